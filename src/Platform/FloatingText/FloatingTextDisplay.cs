@@ -19,5 +19,5 @@ public sealed class FloatingTextDisplay : Component
     public void Show(string text, int style, Vector3 position) =>
         _shown.Add(new FloatingTextEntry(text, style, position, Time.Now));
 
-    protected internal override void OnCreated() => Scene.SetService(this);
+    protected override void OnCreated() => Scene.SetService(this);
 }

@@ -59,44 +59,60 @@ public abstract class Component
         _enabled && Object != null && Object.ActiveInHierarchy && State != ComponentState.Removed;
 
     /// <summary>Runs as the object is created (or first becomes active), before any start hook of its batch.</summary>
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
     /// <summary>Runs once, before the first frame in which the component is active and enabled.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
     /// <summary>Runs every frame while active and enabled.</summary>
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
     /// <summary>Runs in the interface pass at the end of every frame while active and enabled.</summary>
-    protected internal virtual void OnGui()
+    protected virtual void OnGui()
     {
     }
 
     /// <summary>A physics contact with <paramref name="other"/> began.</summary>
-    protected internal virtual void OnContactBegan(SceneObject other)
+    protected virtual void OnContactBegan(SceneObject other)
     {
     }
 
     /// <summary>The component became active and enabled (after its creation hook).</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>The component stopped being active and enabled.</summary>
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>The object is being removed from the scene.</summary>
-    protected internal virtual void OnRemoved()
+    protected virtual void OnRemoved()
     {
     }
+
+    internal void InvokeCreated() => OnCreated();
+
+    internal void InvokeStart() => OnStart();
+
+    internal void InvokeFrame() => OnFrame();
+
+    internal void InvokeGui() => OnGui();
+
+    internal void InvokeEnabled() => OnEnabled();
+
+    internal void InvokeDisabled() => OnDisabled();
+
+    internal void InvokeRemoved() => OnRemoved();
+
+    internal void InvokeContactBegan(SceneObject other) => OnContactBegan(other);
 
     public T? GetComponent<T>()
         where T : class => Object.GetComponent<T>();

@@ -195,7 +195,7 @@ public sealed class Scene
 
             try
             {
-                component.OnFrame();
+                component.InvokeFrame();
             }
             catch (Exception e)
             {
@@ -220,7 +220,7 @@ public sealed class Scene
 
             try
             {
-                component.OnGui();
+                component.InvokeGui();
             }
             catch (Exception e)
             {
@@ -310,11 +310,11 @@ public sealed class Scene
         {
             if (enabled)
             {
-                component.OnEnabled();
+                component.InvokeEnabled();
             }
             else
             {
-                component.OnDisabled();
+                component.InvokeDisabled();
             }
         }
         catch (Exception e)
@@ -348,7 +348,7 @@ public sealed class Scene
         component.State = ComponentState.Created;
         try
         {
-            component.OnCreated();
+            component.InvokeCreated();
         }
         catch (Exception e)
         {
@@ -396,7 +396,7 @@ public sealed class Scene
             component.State = ComponentState.Started;
             try
             {
-                component.OnStart();
+                component.InvokeStart();
             }
             catch (Exception e)
             {
@@ -444,7 +444,7 @@ public sealed class Scene
                 component.EnabledReported = false;
                 try
                 {
-                    component.OnDisabled();
+                    component.InvokeDisabled();
                 }
                 catch (Exception e)
                 {
@@ -457,7 +457,7 @@ public sealed class Scene
             {
                 try
                 {
-                    component.OnRemoved();
+                    component.InvokeRemoved();
                 }
                 catch (Exception e)
                 {
@@ -513,7 +513,7 @@ public sealed class Scene
     {
         if (!_hookCache.TryGetValue(type, out (bool Frame, bool Gui) hooks))
         {
-            hooks = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnGui)));
+            hooks = (Overrides(type, "OnFrame"), Overrides(type, "OnGui"));
             _hookCache[type] = hooks;
         }
 

@@ -231,7 +231,7 @@ public sealed class SceneObject
 
             try
             {
-                component.OnContactBegan(other);
+                component.InvokeContactBegan(other);
             }
             catch (Exception e)
             {
