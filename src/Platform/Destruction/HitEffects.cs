@@ -15,14 +15,39 @@ public enum HitKind
 }
 
 /// <summary>One effect: a burst of particles in a colour for a kind of hit.</summary>
-public sealed record HitEffect(HitKind Kind, Rgba Color, int Particles = 12);
+public sealed record HitEffect(HitKind Kind, Rgba Color, int Particles = 14);
 
-/// <summary>The hit effects of an object. Minimal form: remembers what it played.</summary>
+/// <summary>
+/// The hit effects of an object: played for a kind of hit at a point, they throw a burst of
+/// particles back along the normal. A kind with no entry of its own plays the first entry.
+/// </summary>
 public sealed class HitEffects : Component
 {
     public List<HitEffect> Effects { get; } = new();
 
     public int PlayCount { get; private set; }
 
-    public void Play(HitKind kind, Vector3 point, Vector3 normal) => PlayCount++;
+    public HitKind LastKind { get; private set; }
+
+    public void Play(HitKind kind, Vector3 point, Vector3 normal)
+    {
+        if (Effects.Count == 0)
+        {
+            return;
+        }
+
+        HitEffect effect = Effects[0];
+        for (int i = 0; i < Effects.Count; i++)
+        {
+            if (Effects[i].Kind == kind)
+            {
+                effect = Effects[i];
+                break;
+            }
+        }
+
+        PlayCount++;
+        LastKind = kind;
+        ParticleSystem.Of(Scene)?.Burst(point, normal, effect.Color, effect.Particles);
+    }
 }
