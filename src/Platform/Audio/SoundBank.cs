@@ -76,12 +76,13 @@ public static class SoundBank
     {
         float[] wave = Buffer(0.35f);
         var filter = new BandPass();
+        var soften = new LowPass(2000f);
         for (int i = 0; i < wave.Length; i++)
         {
             float p = (float)i / wave.Length;
             float bell = MathF.Sin(MathF.PI * p);
-            filter.Tune(350f + (2300f * bell), 0.9f);
-            wave[i] = filter.Next(noise.Next()) * bell * bell;
+            filter.Tune(280f + (1100f * bell), 0.5f);
+            wave[i] = soften.Next(filter.Next(noise.Next())) * bell * bell;
         }
 
         return wave;
