@@ -72,6 +72,7 @@ public class SaveLoadTests
     {
         // label, operation, restart straight after it (before any tick), label after restart
         { "9999999", "hit 1", false, "10000000" },
+        { "10000000", "quest 1000", true, "10001000" },
         { "16777216", "hit 1", false, "16777217" },
         { "16777217", "quest 9000", true, "16786217" },
         { "16777217", "quest 9000", false, "16786217" },
