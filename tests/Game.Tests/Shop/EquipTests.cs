@@ -107,7 +107,7 @@ public class EquipTests
         Assert.Same(f.Info.hammer_animator, f.Info.player_animator);
     }
 
-    [Theory]
+    [AttackLatchTheory]
     [InlineData("HAMMER", "AXE")]
     [InlineData("AXE", "HAMMER")]
     [InlineData("REVOLVER", "CROSSBOW")]
