@@ -2,7 +2,7 @@ using System.Numerics;
 using Woodsmash.Platform.Rendering;
 using Woodsmash.Platform.Scene;
 
-namespace Woodsmash.Content.Scene;
+namespace Woodsmash.Content.Level;
 
 /// <summary>The palette and a helper for building low-poly models out of primitives.</summary>
 internal static class Looks
