@@ -13,7 +13,7 @@ internal static class UiColors
     public static Rgba Grey(Rgba color)
     {
         float luma = (0.3f * color.R) + (0.59f * color.G) + (0.11f * color.B);
-        var grey = new Rgba((byte)(luma * 0.8f), (byte)(luma * 0.8f), (byte)(luma * 0.8f), (byte)(color.A * 0.8f));
-        return color.Lerp(grey, 0.8f);
+        byte level = (byte)(luma * 0.8f);
+        return new Rgba(level, level, level, (byte)(color.A * 0.8f));
     }
 }
