@@ -1,7 +1,9 @@
 using System.Numerics;
 using Woodsmash.Platform.FloatingText;
+using Woodsmash.Platform.Input;
 using Woodsmash.Platform.Rendering;
 using Woodsmash.Platform.Scene;
+using Woodsmash.Platform.TouchControls;
 using Woodsmash.Platform.Ui;
 
 namespace Woodsmash.Platform.Tests.Ui;
@@ -57,13 +59,17 @@ public class DrawListTests
     }
 
     [Fact]
-    public void SteadyFramesWithAHeldPointer_AllocateNothing()
+    public void SteadyFrames_WithAHeldPointerAWalkingPlayerAndLiveText_AllocateNothing()
     {
         Button button = _ui.AddButton("a", 100, 100);
         _ui.Scene.CreateObject("caption", button.Object).AddComponent(new Label { Text = "Attack" });
         _ui.Place("bar", 0, 300, 400, 20).AddComponent(new Slider { Value = 0.5f });
         SceneObject display = _ui.Scene.CreateObject("Managers");
-        display.AddComponent<FloatingTextDisplay>();
+        display.AddComponent<FloatingTextDisplay>().Show("+30", FloatingTextDisplay.HitStyle, Vector3.Zero);
+        SceneObject player = _ui.Scene.CreateObject("Player");
+        player.AddComponent(new MovementController());
+        _ui.Scene.CreateObject("Camera").AddComponent(new FollowCamera { Target = player });
+        _ui.Scene.Keyboard.SetHeld(Key.W, true);
         _ui.Ui.PressAt(new Vector2(300, 300));
         for (int i = 0; i < 10; i++)
         {
@@ -81,5 +87,6 @@ public class DrawListTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(player.Transform.Position.Z > 1f, "the player should have walked meanwhile");
     }
 }
