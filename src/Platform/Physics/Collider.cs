@@ -1,54 +1,233 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Woodsmash.Platform.Scene;
 
 namespace Woodsmash.Platform.Physics;
 
-/// <summary>A collision shape on an object. Its body is the nearest <see cref="RigidBody"/> on the object or an ancestor.</summary>
+/// <summary>
+/// A collision shape on an object. Its body is the nearest <see cref="RigidBody"/> on the object
+/// or an ancestor; a collider with no body is fixed scenery. Sizes follow the object's world scale.
+/// </summary>
 public abstract class Collider : Component
 {
-    /// <summary>Triggers report contacts but never push.</summary>
-    public bool IsTrigger { get; set; }
+    private const float MinExtent = 1e-3f;
+
+    private bool _isTrigger;
+    private Vector3 _center;
+
+    /// <summary>Triggers report what enters them but never push.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                RegisteredWorld?.OnColliderChanged(this, roleChanged: true);
+            }
+        }
+    }
 
     /// <summary>The ground: hit handling passes over it.</summary>
     public virtual bool IsTerrain => false;
 
     /// <summary>Offset of the shape's centre from the object, in local units.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
-    public RigidBody? AttachedBody => Object.GetComponentInParent<RigidBody>();
+    /// <summary>The live body this collider moves with, or null for fixed scenery and the player's capsule.</summary>
+    public RigidBody? AttachedBody => this is CharacterController ? null : FindBody();
+
+    /// <summary>The world this collider is registered with while it is active and enabled.</summary>
+    internal PhysicsWorld? RegisteredWorld { get; set; }
+
+    /// <summary>The body entry the shape currently sits on (resolved lazily by the world).</summary>
+    internal BodyEntry? Entry { get; set; }
+
+    /// <summary>This collider's own fixed body, used while no rigid body claims it.</summary>
+    internal BodyEntry? StaticEntry { get; set; }
+
+    internal RigidBodyShape? Shape { get; set; }
+
+    /// <summary>Unique per registration, so stale overlap records never match a re-enabled collider.</summary>
+    internal int Serial { get; set; }
+
+    /// <summary>Position among the object's components, for creation-order sorting.</summary>
+    internal int ComponentIndex { get; set; }
+
+    /// <summary>An extra offset of the shape in the collider's own unscaled frame (the ground slab hangs below its top).</summary>
+    internal virtual Vector3 ShapeOffset => Vector3.Zero;
+
+    /// <summary>Upright shapes ignore the object's rotation.</summary>
+    internal virtual bool IsUpright => false;
+
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+
+    /// <summary>Where the shape's own centre lies in the world.</summary>
+    internal virtual Vector3 WorldShapeCenter()
+    {
+        Vector3 center = Transform.TransformPoint(_center);
+        return ShapeOffset == Vector3.Zero ? center : center + Vector3.Transform(ShapeOffset, Transform.Rotation);
+    }
+
+    internal static float ClampExtent(float value) => MathF.Max(MathF.Abs(value), MinExtent);
+
+    /// <summary>The nearest enabled body on the object or an ancestor.</summary>
+    internal RigidBody? FindBody()
+    {
+        for (SceneObject? o = Object; o != null; o = o.Parent)
+        {
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody body && body.IsActiveAndEnabled)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private protected void ShapeChanged() => RegisteredWorld?.OnColliderChanged(this, roleChanged: false);
+
+    protected override void OnEnabled() => Scene.GetService<PhysicsWorld>()?.Register(this);
+
+    protected override void OnDisabled() => RegisteredWorld?.Unregister(this);
 }
 
 public sealed class BoxCollider : Collider
 {
+    private Vector3 _size = Vector3.One;
+
     /// <summary>Full extents.</summary>
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new BoxShape(ClampExtent(_size.X * scale.X), ClampExtent(_size.Y * scale.Y), ClampExtent(_size.Z * scale.Z));
 }
 
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new SphereShape(ClampExtent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
 }
 
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    private float _height = 2f;
 
-    /// <summary>Total height including the caps.</summary>
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Total height including the caps, along the object's Y axis.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        float radius = ClampExtent(_radius * MathF.Max(scale.X, scale.Z));
+        return new CapsuleShape(radius, MathF.Max(0f, (MathF.Abs(_height) * scale.Y) - (2f * radius)));
+    }
 }
 
 public sealed class CylinderCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+    private float _height = 1f;
 
-    public float Height { get; set; } = 1f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Along the object's Y axis.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new CylinderShape(ClampExtent(_height * scale.Y), ClampExtent(_radius * MathF.Max(scale.X, scale.Z)));
 }
 
 /// <summary>The ground: a flat, static slab whose top is at the object's height.</summary>
 public sealed class TerrainCollider : Collider
 {
+    /// <summary>Deep enough that nothing falling fast sinks through in one step.</summary>
+    internal const float SlabThickness = 4f;
+
+    private Vector2 _extent = new(200, 200);
+
     public override bool IsTerrain => true;
 
     /// <summary>Full extents of the ground along X and Z.</summary>
-    public Vector2 Extent { get; set; } = new(200, 200);
+    public Vector2 Extent
+    {
+        get => _extent;
+        set
+        {
+            _extent = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override Vector3 ShapeOffset => new(0, -SlabThickness / 2f, 0);
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) =>
+        new BoxShape(ClampExtent(_extent.X * scale.X), SlabThickness, ClampExtent(_extent.Y * scale.Z));
 }
