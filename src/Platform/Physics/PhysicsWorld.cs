@@ -149,7 +149,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         _candidates.Clear();
-        results.Sort(start, results.Count - start, CreationOrder.Instance);
+        SortByCreation(results, start);
     }
 
     public void Dispose()
@@ -885,6 +885,29 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private static Collider? ColliderOf(RigidBodyShape shape) =>
         shape.RigidBody?.Tag is BodyEntry entry && entry.IsLive ? entry.ColliderOf(shape) : null;
 
+    /// <summary>
+    /// Insertion sort of the appended range: hits are few, and List.Sort with a comparer allocates a
+    /// delegate on every call.
+    /// </summary>
+    private static void SortByCreation(List<Collider> results, int start)
+    {
+        for (int i = start + 1; i < results.Count; i++)
+        {
+            Collider item = results[i];
+            int j = i - 1;
+            while (j >= start && ComesAfter(results[j], item))
+            {
+                results[j + 1] = results[j];
+                j--;
+            }
+
+            results[j + 1] = item;
+        }
+    }
+
+    private static bool ComesAfter(Collider a, Collider b) =>
+        a.Object.Id != b.Object.Id ? a.Object.Id > b.Object.Id : a.ComponentIndex > b.ComponentIndex;
+
     private static int IndexOf(Collider collider)
     {
         IReadOnlyList<Component> components = collider.Object.Components;
@@ -935,17 +958,6 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
             return (firstEntry.Character == null || secondEntry.CollidesWithCharacters)
                 && (secondEntry.Character == null || firstEntry.CollidesWithCharacters);
-        }
-    }
-
-    private sealed class CreationOrder : IComparer<Collider>
-    {
-        public static readonly CreationOrder Instance = new();
-
-        public int Compare(Collider? x, Collider? y)
-        {
-            int byObject = x!.Object.Id.CompareTo(y!.Object.Id);
-            return byObject != 0 ? byObject : x.ComponentIndex.CompareTo(y.ComponentIndex);
         }
     }
 }
