@@ -130,4 +130,32 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(0.5f, hull.Transform.Position.Y, 0.03f);
         Assert.Equal(1, _f.World.BodyCount - 1);
     }
+
+    [Fact]
+    public void SteppingABusyScene_InSteadyState_AllocatesNothing()
+    {
+        _f.Terrain();
+        _f.StaticBox("Wall", new Vector3(3, 1, 0), new Vector3(1, 2, 10));
+        _f.StaticBox("Gate", new Vector3(-3, 1, 0), new Vector3(1, 2, 10), trigger: true);
+        for (int i = 0; i < 10; i++)
+        {
+            _f.DynamicBox($"Box{i}", new Vector3(-6 + (i % 3), 0.5f + (i / 3), 6));
+        }
+
+        CharacterController player = _f.Player(new Vector3(0, 0.9f, 0));
+        SceneObject lift = _f.Scene.CreateObject("Lift");
+        lift.AddComponent(new BoxCollider { Size = new Vector3(1, 0.2f, 1) });
+        lift.AddComponent(new RigidBody { Kind = BodyKind.Kinematic, Velocity = new Vector3(0, 0.2f, 0) });
+        lift.Transform.Position = new Vector3(6, 0.5f, -6);
+        _f.Run(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            player.Move(new Vector3(i % 2 == 0 ? 0.1f : -0.1f, 0, 0.02f));
+            _f.Run(1);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
