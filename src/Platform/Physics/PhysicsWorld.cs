@@ -189,6 +189,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             Collider collider = entry.Colliders[i];
             collider.Entry = null;
+            collider.Shape = null;
             _unresolved.Add(collider);
         }
 

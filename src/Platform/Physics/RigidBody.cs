@@ -129,6 +129,9 @@ public sealed class RigidBody : Component
     /// <summary>True while the body is part of the simulation (created, active, enabled, not removed).</summary>
     public bool IsLive => IsCreated && IsActiveAndEnabled;
 
+    /// <summary>A settled body rests until something touches, moves or pushes it.</summary>
+    public bool IsSleeping => LiveBody is { } body && body.MotionType == Jitter2.Dynamics.MotionType.Dynamic && !body.IsActive;
+
     internal float EffectiveMass => _mass > MinMass && float.IsFinite(_mass) ? _mass : MinMass;
 
     internal PhysicsWorld? RegisteredWorld { get; set; }

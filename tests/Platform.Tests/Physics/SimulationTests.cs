@@ -158,4 +158,30 @@ public sealed class SimulationTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData("deactivate shelf")]
+    [InlineData("move shelf")]
+    public void SleepingBox_LosesTheShelfUnderIt_AndFalls(string how)
+    {
+        _f.Terrain();
+        SceneObject shelf = _f.StaticBox("Shelf", new Vector3(0, 2, 0), new Vector3(2, 0.2f, 2));
+        SceneObject box = _f.DynamicBox("Box", new Vector3(0, 2.6f, 0));
+        _f.RunSeconds(4f);
+        Assert.Equal(2.6f, box.Transform.Position.Y, 0.03f);
+        Assert.True(box.Body().IsSleeping);
+
+        if (how == "deactivate shelf")
+        {
+            shelf.SetActive(false);
+        }
+        else
+        {
+            shelf.Transform.Position = new Vector3(10, 2, 0);
+        }
+
+        _f.RunSeconds(2f);
+
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.03f);
+    }
 }
