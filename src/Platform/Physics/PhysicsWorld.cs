@@ -381,6 +381,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     private void StepCharacters()
     {
+        SyncStructure();
         for (int i = 0; i < _characters.Count; i++)
         {
             CharacterController character = _characters[i];
@@ -390,7 +391,6 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             }
 
             float speed = MathF.Max(character.VerticalSpeed + (_gravity.Y * FixedStep), -MaxFallSpeed);
-            SyncStructure();
             Slide(character, new Vector3(0, speed * FixedStep, 0), push: false, out bool grounded, out bool ceiling);
             character.IsGrounded = grounded;
             if ((grounded && speed < 0f) || (ceiling && speed > 0f))
