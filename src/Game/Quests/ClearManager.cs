@@ -1,16 +1,35 @@
+using Woodsmash.Game.Registry;
 using Woodsmash.Platform.Scene;
 
 namespace Woodsmash.Game.Quests;
 
-// Placeholder with the signatures other areas call; its own issue builds the behaviour.
+/// <summary>Removes debris and trees, wherever they stand.</summary>
 public class ClearManager : Component
 {
     public static ClearManager clearManager = null!;
 
-    public void clearall() { }
+    private readonly List<SceneObject> found = new();
 
     protected override void OnCreated()
     {
         clearManager = this;
+    }
+
+    public void clearall()
+    {
+        remove_tagged(Tag.PIECE);
+        remove_tagged(Tag.TREE);
+    }
+
+    private void remove_tagged(string tag)
+    {
+        found.Clear();
+        Scene.FindWithTag(tag, found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            Destroy(found[i]);
+        }
+
+        found.Clear();
     }
 }
