@@ -25,15 +25,18 @@ public class BannerTests
     }
 
     [Fact]
-    public void BannerThatNeverFills_GivesNoLogLine_AndNoRetry()
+    public void FailingBanner_GivesNoLogLine_AndNoRetry()
     {
-        QuestsWorld world = QuestsWorld.Start(w => w.Managers.AddComponent<LightmAp>());
-        int lines = world.Scene.Log.Lines.Count;
+        var t = new TestScene();
+        SimulatedAdNetwork network = SimulatedAdNetwork.Install(t.Scene, AdSettings.Default with { BannersFail = true });
+        t.Scene.Load(s => s.CreateObject("Ads").AddComponent<LightmAp>());
+        t.Frames();
+        int lines = t.Log.Lines.Count;
 
-        world.Advance(30f);
+        t.Advance(30f);
 
-        Assert.Equal(1, Assert.Single(world.Ads.Banners).Loads);
-        Assert.Equal(lines, world.Scene.Log.Lines.Count);
+        Assert.Equal((1, 1, 1), (network.Counts.BannersCreated, network.Counts.BannerLoadsRequested, network.Counts.BannersFailed));
+        Assert.Equal(lines, t.Log.Lines.Count);
     }
 
     [Fact]

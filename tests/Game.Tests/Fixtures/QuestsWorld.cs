@@ -63,11 +63,10 @@ public sealed class QuestsWorld
     /// Builds the scene in one load, runs <paramref name="build"/> inside it for the test's own
     /// objects, then runs the first frame so that every start hook has run.
     /// </summary>
-    public static QuestsWorld Start(Action<QuestsWorld>? build = null, bool tutorialDone = true, Action<QuestsWorld>? beforeStart = null)
+    public static QuestsWorld Start(Action<QuestsWorld>? build = null, bool tutorialDone = true)
     {
         var world = new QuestsWorld(tutorialDone);
         world.Scene.Load(_ => world.Build(build));
-        beforeStart?.Invoke(world);
         world.T.Frames();
         return world;
     }

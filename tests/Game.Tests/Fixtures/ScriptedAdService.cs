@@ -68,8 +68,6 @@ public sealed class ScriptedAdService : IAdService
 
         return failed;
     }
-
-    public int PendingLoads => RewardedAds.Count(a => a.LoadPending);
 }
 
 public sealed class ScriptedRewardedAd : IRewardedAd
