@@ -100,7 +100,7 @@ public class RewardedAdTests
         Assert.True(world.Ads.LastRewarded.LoadPending);
     }
 
-    [Fact]
+    [NeedsCombatFact(CombatBehaviour.ResetExp)]
     public void Watch_WithNoAdLoaded_EmptiesTheBar_ShowsNothing_AndKeepsThePendingWeapon()
     {
         (QuestsWorld world, Speed_ATTAK unlock) = Unlock();
@@ -123,7 +123,7 @@ public class RewardedAdTests
         world.AssertNoErrors();
     }
 
-    [Fact]
+    [NeedsCombatFact(CombatBehaviour.ResetExp)]
     public void EarnedReward_ForMP5_GrantsTheWeaponOneSecondLater()
     {
         (QuestsWorld world, Speed_ATTAK unlock) = Unlock();

@@ -77,7 +77,7 @@ public class HotKeyTests
         Assert.Equal(2, dialog.index);
     }
 
-    [Fact]
+    [NeedsCombatFact(CombatBehaviour.Attack)]
     public void HeldJ_RequestsOneAttack()
     {
         (QuestsWorld world, _) = Keys();
