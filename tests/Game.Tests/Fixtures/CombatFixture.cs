@@ -38,6 +38,7 @@ public sealed class CombatFixture
         Physics = new PhysicsWorld();
         Test.Scene.AddSystem(Physics);
         Test.Scene.SetService(Physics);
+        Particles = ParticleSystem.Install(Test.Scene);
     }
 
     public TestScene Test { get; }
@@ -49,6 +50,8 @@ public sealed class CombatFixture
     public AnalyticsLog Analytics { get; }
 
     public PhysicsWorld Physics { get; }
+
+    public ParticleSystem Particles { get; }
 
     public FloatingTextDisplay Numbers { get; private set; } = null!;
 
@@ -136,6 +139,18 @@ public sealed class CombatFixture
         };
     }
 
+    /// <summary>The colliders on <paramref name="objects"/> and their descendants, in that order, as a sphere query would list them.</summary>
+    public static List<Collider> CollidersOf(params SceneObject[] objects)
+    {
+        var found = new List<Collider>();
+        foreach (SceneObject o in objects)
+        {
+            Collect(o, found);
+        }
+
+        return found;
+    }
+
     public SceneObject[] CopiesOf(Template template) =>
         Scene.Objects.Where(o => o.IsAlive && o.Name == template.Name).ToArray();
 
@@ -145,9 +160,9 @@ public sealed class CombatFixture
     /// A breakable thing: a box collider, a body (optional), a destructible that leaves no debris,
     /// and hit effects with one entry (optional).
     /// </summary>
-    public static SceneObject Target(Scene s, string tag, float hitPoints, Vector3 position, bool body = true, bool effects = true)
+    public static SceneObject Target(Scene s, string tag, float hitPoints, Vector3 position, bool body = true, bool effects = true, SceneObject? parent = null)
     {
-        SceneObject o = s.CreateObject(tag + " target");
+        SceneObject o = s.CreateObject(tag + " target", parent);
         o.Tag = tag;
         o.Transform.Position = position;
         o.AddComponent(new BoxCollider());
@@ -163,6 +178,15 @@ public sealed class CombatFixture
         }
 
         return o;
+    }
+
+    private static void Collect(SceneObject o, List<Collider> found)
+    {
+        o.GetComponents(found);
+        foreach (Transform child in o.Transform.Children)
+        {
+            Collect(child.Object, found);
+        }
     }
 
     private static Template Plain(string name) => new(name, _ => { });
