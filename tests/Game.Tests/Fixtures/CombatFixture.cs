@@ -39,6 +39,7 @@ public sealed class CombatFixture
         Test.Scene.AddSystem(Physics);
         Test.Scene.SetService(Physics);
         Particles = ParticleSystem.Install(Test.Scene);
+        AnimationSystem.Install(Test.Scene);
     }
 
     public TestScene Test { get; }
@@ -122,6 +123,14 @@ public sealed class CombatFixture
         });
         f.Test.Frames(1);
         return f;
+    }
+
+    /// <summary>Starts with <paramref name="weapon"/> saved as equipped, so its model is the one shown.</summary>
+    public static CombatFixture StartWith(string weapon, Action<CombatFixture, Scene>? extra = null)
+    {
+        var store = new SaveStore();
+        store.SaveString(Tag.PLAYER_WEAPON_NAME, weapon);
+        return Start(store, extra: extra);
     }
 
     /// <summary>Equips without saving: the registry's name and animator, as equipping leaves them.</summary>
@@ -286,11 +295,15 @@ public sealed class CombatFixture
         ShopEntries.crossbow_in_shop = Hidden(s, "crossbow_in_shop");
         Quests = managers.AddComponent<QuestSystem>();
 
-        // The swing's events arrive on this object; the hit area sits below it, looking along +X.
-        SceneObject swing = s.CreateObject("hammer swing");
-        Events = swing.AddComponent<Call_function>();
+        // Animation events reach the components of the animator's own object, so each model
+        // carries a receiver; the hammer's hit area sits below its model, looking along +X.
+        Events = Info.hammer.AddComponent<Call_function>();
+        Info.axe.AddComponent<Call_function>();
+        Info.crossbow.AddComponent<Call_function>();
+        Info.revolver.AddComponent<Call_function>();
+        Info.mp5.AddComponent<Call_function>();
         SceneObject area = Posed(s, "hammer hit area", AreaPosition, 90, 0);
-        area.Transform.SetParent(swing.Transform, keepWorldPose: true);
+        area.Transform.SetParent(Info.hammer.Transform, keepWorldPose: true);
         Area = area.AddComponent<MeleeArea>();
     }
 }
