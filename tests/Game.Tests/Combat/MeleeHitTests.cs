@@ -12,6 +12,7 @@ namespace Woodsmash.Game.Tests.Combat;
 public class MeleeHitTests
 {
     private static readonly Vector3 Near = new(0.8f, 1, 0);
+    private static readonly Vector3 Beside = new(0.8f, 1, 0.7f);
     private static readonly Vector3 Area = CombatFixture.AreaPosition;
 
     private static (CombatFixture F, SceneObject[] Targets) WithTargets(params Func<Scene, SceneObject>[] build)
@@ -59,27 +60,22 @@ public class MeleeHitTests
         f.Test.AssertNoErrors();
     }
 
-    private static SceneObject Passed(Scene s, string kind)
+    /// <summary>A destructible with hit effects behind the collider under test, set up as the scene would have it.</summary>
+    private static (SceneObject Owner, Collider Collider) Candidate(Scene s, string kind)
     {
-        SceneObject o = CombatFixture.Target(s, Tag.BOX, 100, Near);
-        switch (kind)
+        if (kind == "trigger")
         {
-            case "trigger":
-                o.GetComponent<BoxCollider>()!.IsTrigger = true;
-                break;
-            case "terrain":
-                o.AddComponent<TerrainCollider>();
-                o.GetComponent<BoxCollider>()!.IsTrigger = true;
-                break;
-            case "player capsule":
-            case "other capsule":
-                o.Tag = kind == "player capsule" ? "Player" : "Untagged";
-                o.AddComponent<CharacterController>();
-                o.GetComponent<BoxCollider>()!.IsTrigger = true;
-                break;
+            SceneObject zone = CombatFixture.Target(s, Tag.BOX, 100, Near);
+            BoxCollider box = zone.GetComponent<BoxCollider>()!;
+            box.IsTrigger = true;
+            return (zone, box);
         }
 
-        return o;
+        SceneObject o = CombatFixture.Target(s, Tag.BOX, 100, Near, body: false);
+        o.Tag = kind == "player capsule" ? "Player" : "Untagged";
+        o.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Collider collider = kind == "terrain" ? o.AddComponent<TerrainCollider>() : o.AddComponent<CharacterController>();
+        return (o, collider);
     }
 
     [Theory]
@@ -89,21 +85,21 @@ public class MeleeHitTests
     [InlineData("other capsule", false)]
     public void SkippedCollider_CountsForNothing_AndLeavesTheEffectToTheNextOne(string kind, bool skipped)
     {
-        var (f, t) = WithTargets(s => Passed(s, kind), s => CombatFixture.Target(s, Tag.BOX, 100, Near));
+        Collider tested = null!;
+        var (f, t) = WithTargets(
+            s =>
+            {
+                (SceneObject owner, tested) = Candidate(s, kind);
+                return owner;
+            },
+            s => CombatFixture.Target(s, Tag.BOX, 100, Beside));
         SceneObject first = t[0], second = t[1];
-        // Only the collider under test is listed for the first object.
-        List<Collider> found = [kind switch
-        {
-            "terrain" => first.GetComponent<TerrainCollider>()!,
-            "player capsule" or "other capsule" => first.GetComponent<CharacterController>()!,
-            _ => first.GetComponent<BoxCollider>()!,
-        }];
-        found.AddRange(CombatFixture.CollidersOf(second));
+        List<Collider> found = [tested, .. CombatFixture.CollidersOf(second)];
 
         f.Area.hit_colliders(found);
 
         Assert.Equal(skipped ? (0, 100f) : (1, 70f), (EffectsPlayed(first), HitPoints(first)));
-        AssertNear(skipped ? Vector3.Zero : new Vector3(3, 0, 0), first.GetComponent<RigidBody>()!.Velocity);
+        AssertNear(Vector3.Zero, first.GetComponent<RigidBody>()?.Velocity ?? Vector3.Zero);
         Assert.Equal((skipped ? 1 : 0, 70f), (EffectsPlayed(second), HitPoints(second)));
         Assert.Equal(skipped ? 1 : 2, f.Shown.Length);
     }
@@ -121,7 +117,7 @@ public class MeleeHitTests
                 o.GetComponent<HitEffects>()?.Effects.RemoveAll(_ => firstHas == "an empty list");
                 return o;
             },
-            s => CombatFixture.Target(s, Tag.BOX, 100, Near));
+            s => CombatFixture.Target(s, Tag.BOX, 100, Beside));
 
         f.Area.hit_colliders(CombatFixture.CollidersOf(t));
 

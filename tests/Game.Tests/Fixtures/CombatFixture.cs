@@ -166,8 +166,8 @@ public sealed class CombatFixture
     public int Count(Template template) => CopiesOf(template).Length;
 
     /// <summary>
-    /// A breakable thing: a box collider, a body (optional), a destructible that leaves no debris,
-    /// and hit effects with one entry (optional).
+    /// A breakable thing: a box collider, a weightless body (optional), a destructible that leaves
+    /// no debris, and hit effects with one entry (optional).
     /// </summary>
     public static SceneObject Target(Scene s, string tag, float hitPoints, Vector3 position, bool body = true, bool effects = true, SceneObject? parent = null)
     {
@@ -177,7 +177,8 @@ public sealed class CombatFixture
         o.AddComponent(new BoxCollider());
         if (body)
         {
-            o.AddComponent(new RigidBody());
+            // Nothing to stand on here: a body that fell would move the places the numbers show at.
+            o.AddComponent(new RigidBody { UseGravity = false });
         }
 
         o.AddComponent(new Destructible { MaxHitPoints = hitPoints, CurrentHitPoints = hitPoints, DebrisCount = 0 });
