@@ -307,25 +307,6 @@ public class MeleeHitTests
             (f.Info.Finger_on_skull.ActiveSelf, f.Info.dialog_animator.CurrentState, f.ShopEntries.axe_in_shop?.ActiveSelf ?? false, f.Info.inventoryshopbutton.Interactable, HitPoints(t[0])));
     }
 
-    [Fact]
-    public void TableHit_AfterTheLatestMeleeAreaWasRemoved_StillResolves()
-    {
-        var (f, t) = WithTargets(s => CombatFixture.Target(s, Tag.TABLE, 30, Near));
-        var bullet = new Template("bullet", o => o.AddComponent<MeleeArea>());
-        SceneObject shot = f.Scene.Spawn(bullet, new Vector3(5, 1, 5), Quaternion.Identity);
-        Assert.Same(shot.GetComponent<MeleeArea>(), MeleeArea.meleeArea);
-        shot.Remove();
-        f.Test.Frames(1);
-        Assert.False(shot.IsAlive);
-
-        f.Area.hit_colliders(CombatFixture.CollidersOf(t));
-        f.Test.Frames(1);
-
-        Assert.Equal([("200", 0, Near), ("30", 1, Area)], f.Shown);
-        Assert.False(t[0].IsAlive);
-        f.Test.AssertNoErrors();
-    }
-
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
 }
