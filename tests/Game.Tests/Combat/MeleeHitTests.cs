@@ -218,6 +218,18 @@ public class MeleeHitTests
     }
 
     [Theory]
+    [InlineData(30f, 1)]
+    [InlineData(60f, 0)]
+    public void Tree_FelledByTheHit_IsCountedByTheTreeQuest(float hitPoints, int counted)
+    {
+        var (f, t) = WithTargets(s => CombatFixture.Target(s, Tag.TREE, hitPoints, Near, body: false));
+
+        f.Area.hit_colliders(CombatFixture.CollidersOf(t));
+
+        Assert.Equal(counted, f.Quests.currenttree_num);
+    }
+
+    [Theory]
     [InlineData(30, "PIECE", "10")]
     [InlineData(32, "PIECE", "10")]
     [InlineData(33, "PIECE", "11")]

@@ -295,6 +295,10 @@ public sealed class CombatFixture
         ShopEntries.MP5_in_shop = Hidden(s, "MP5_in_shop");
         ShopEntries.crossbow_in_shop = Hidden(s, "crossbow_in_shop");
         Quests = managers.AddComponent<QuestSystem>();
+        Quests.totaltree = 5;
+        Quests.tree_progress_text = s.CreateObject("TreeProgress").AddComponent<Label>();
+        Quests.quescompletewindow = Hidden(s, "QuestComplete");
+        Quests.questrewardtetx = s.CreateObject("QuestReward").AddComponent<Label>();
 
         // Animation events reach the components of the animator's own object, so each model
         // carries a receiver; the hammer's hit area sits below its model, looking along +X.
