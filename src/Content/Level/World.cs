@@ -216,30 +216,29 @@ internal static class World
         }
     }
 
-    /// <summary>A white skull and crossbones on the crate face at z = <paramref name="side"/> * half.</summary>
+    /// <summary>A white skull and crossbones on the painted face at z = <paramref name="side"/> * half, framed by the edge planks.</summary>
     private static void SkullMark(SceneObject root, float side)
     {
-        float face = side * CrateSize / 2f;
         SceneObject mark = root.Scene.CreateObject("Skull", root);
-        mark.Transform.LocalPosition = new Vector3(0, 0, face);
+        mark.Transform.LocalPosition = new Vector3(0, 0, side * ((CrateSize / 2f) - 0.02f));
 
-        // Bones lie flat on the paint; the skull sits in front of them, its eyes in front of it.
-        Looks.Part(mark, "Bone", ShapeKind.Box, new Vector3(0.62f, 0.07f, 0.04f), new Vector3(0, -0.14f, side * 0.005f), Bone, Looks.Roll(30));
-        Looks.Part(mark, "Bone", ShapeKind.Box, new Vector3(0.62f, 0.07f, 0.04f), new Vector3(0, -0.14f, side * 0.005f), Bone, Looks.Roll(-30));
+        // Bones lie flat on the paint; the skull sits on them, its eyes in front of it.
+        Looks.Part(mark, "Bone", ShapeKind.Box, new Vector3(0.62f, 0.07f, 0.03f), new Vector3(0, -0.14f, side * 0.01f), Bone, Looks.Roll(30));
+        Looks.Part(mark, "Bone", ShapeKind.Box, new Vector3(0.62f, 0.07f, 0.03f), new Vector3(0, -0.14f, side * 0.01f), Bone, Looks.Roll(-30));
         float endX = 0.31f * MathF.Cos(MathF.PI / 6f);
         float endY = 0.31f * MathF.Sin(MathF.PI / 6f);
         for (int i = 0; i < 4; i++)
         {
             float x = (i % 2 == 0 ? -1 : 1) * endX;
             float y = -0.14f + ((i < 2 ? -1 : 1) * endY);
-            Looks.Part(mark, "Knob", ShapeKind.Sphere, new Vector3(0.1f, 0.1f, 0.05f), new Vector3(x, y, side * 0.01f), Bone);
+            Looks.Part(mark, "Knob", ShapeKind.Sphere, new Vector3(0.1f, 0.1f, 0.04f), new Vector3(x, y, side * 0.01f), Bone);
         }
 
-        Looks.Part(mark, "Cranium", ShapeKind.Sphere, new Vector3(0.36f, 0.32f, 0.06f), new Vector3(0, 0.1f, side * 0.015f), Bone);
-        Looks.Part(mark, "Jaw", ShapeKind.Box, new Vector3(0.2f, 0.1f, 0.05f), new Vector3(0, -0.06f, side * 0.015f), Bone);
-        Looks.Part(mark, "Eye", ShapeKind.Sphere, new Vector3(0.09f, 0.09f, 0.03f), new Vector3(-0.075f, 0.1f, side * 0.045f), Ink);
-        Looks.Part(mark, "Eye", ShapeKind.Sphere, new Vector3(0.09f, 0.09f, 0.03f), new Vector3(0.075f, 0.1f, side * 0.045f), Ink);
-        Looks.Part(mark, "Nose", ShapeKind.Box, new Vector3(0.04f, 0.05f, 0.02f), new Vector3(0, 0.02f, side * 0.045f), Ink);
+        Looks.Part(mark, "Cranium", ShapeKind.Sphere, new Vector3(0.36f, 0.32f, 0.05f), new Vector3(0, 0.1f, side * 0.015f), Bone);
+        Looks.Part(mark, "Jaw", ShapeKind.Box, new Vector3(0.2f, 0.1f, 0.04f), new Vector3(0, -0.06f, side * 0.015f), Bone);
+        Looks.Part(mark, "Eye", ShapeKind.Sphere, new Vector3(0.09f, 0.09f, 0.03f), new Vector3(-0.075f, 0.1f, side * 0.035f), Ink);
+        Looks.Part(mark, "Eye", ShapeKind.Sphere, new Vector3(0.09f, 0.09f, 0.03f), new Vector3(0.075f, 0.1f, side * 0.035f), Ink);
+        Looks.Part(mark, "Nose", ShapeKind.Box, new Vector3(0.04f, 0.05f, 0.02f), new Vector3(0, 0.02f, side * 0.035f), Ink);
     }
 
     /// <summary>What every smashable prop needs: hit points, a dynamic body, one collider on the root, and splinters.</summary>
