@@ -320,11 +320,12 @@ internal static class World
     {
         const float inner = YardHalf + 2.5f;
         const float outer = GroundHalf - 2.5f;
+        const int outerPines = 40;
         var placed = new List<Vector2>();
         int pines = 0;
         int rocks = 0;
         int bushes = 0;
-        for (int i = 0; i < 400 && (pines < 30 || rocks < 10 || bushes < 10); i++)
+        for (int i = 0; i < 400 && (pines < outerPines || rocks < 10 || bushes < 10); i++)
         {
             var spot = new Vector2(Lerp(-outer, outer, Noise(i, 1)), Lerp(-outer, outer, Noise(i, 2)));
             if (MathF.Max(MathF.Abs(spot.X), MathF.Abs(spot.Y)) < inner || Crowded(placed, spot, 3.2f))
@@ -335,7 +336,7 @@ internal static class World
             placed.Add(spot);
             var floor = new Vector3(spot.X, 0, spot.Y);
             float pick = Noise(i, 3);
-            if (pines < 30 && (pick < 0.6f || (rocks >= 10 && bushes >= 10)))
+            if (pines < outerPines && (pick < 0.6f || (rocks >= 10 && bushes >= 10)))
             {
                 Pine(s, floor, Lerp(0.9f, 1.5f, Noise(i, 4)), solid: false);
                 pines++;
