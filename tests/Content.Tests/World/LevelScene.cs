@@ -12,17 +12,25 @@ namespace Woodsmash.Content.Tests.World;
 /// The level built into a bare scene, as the game loads it, with the quest bookkeeping the
 /// countdowns read, and bounds arithmetic for checking that things stand where they should.
 /// </summary>
-internal sealed class LevelScene
+internal sealed class LevelScene : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    public LevelScene()
+    public LevelScene(bool physics = false)
     {
         Scene = new Woodsmash.Platform.Scene.Scene();
+        Physics = physics ? PhysicsWorld.Install(Scene) : null;
         Scene.Load(s =>
         {
-            s.CreateObject("Managers").AddComponent(new QuestSystem());
-            TimerLabel = s.CreateObject("Timer Label").AddComponent(new Label());
+            SceneObject labels = s.CreateObject("Labels");
+            TimerLabel = s.CreateObject("Timer Label", labels).AddComponent(new Label());
+            Quests = s.CreateObject("Managers").AddComponent(new QuestSystem
+            {
+                totaltree = Tuning.TotalTrees,
+                totalbowtarget = Tuning.TotalBowTargets,
+                tree_progress_text = s.CreateObject("Tree Progress", labels).AddComponent(new Label()),
+                bow_progress_text = s.CreateObject("Bow Progress", labels).AddComponent(new Label()),
+            });
             Giver = Level.World.Build(s);
         });
         TutorialBox = Level.World.TutorialBox();
@@ -31,6 +39,10 @@ internal sealed class LevelScene
     }
 
     public Woodsmash.Platform.Scene.Scene Scene { get; }
+
+    public PhysicsWorld? Physics { get; }
+
+    public QuestSystem Quests { get; private set; } = null!;
 
     public SceneObject Giver { get; private set; } = null!;
 
@@ -49,6 +61,10 @@ internal sealed class LevelScene
             Scene.Frame(Step);
         }
     }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
+
+    public void Dispose() => Physics?.Dispose();
 
     public void AssertNoErrors() => Assert.Empty(Scene.Log.Errors.Select(e => e.Text));
 

@@ -111,30 +111,35 @@ public class QuestSceneTests
     }
 
     [Fact]
-    public void StruckTarget_TurnsItsRedRingsGreen_WhileTheOthersStayRed()
+    public void ArrowShotFromTheLine_CountsTheTargetItStrikes_AndTurnsOnlyItsRedRingsGreen()
     {
-        var level = new LevelScene();
+        using var level = new LevelScene(physics: true);
         SceneObject range = level.Scene.Spawn(level.BowScene);
         level.Frames(2);
         List<Targetcheck> checks = Under<Targetcheck>(range).ToList();
+        Vector3 line = range.FindChild("Shooting Line")!.Transform.Position;
+        Vector3 from = new(line.X, 1.1f, line.Z);
+        Vector3 aim = checks[2].Transform.Position;
 
-        checks[2].targetcheck = true;
-        level.Frames(2);
+        SceneObject arrow = level.Scene.CreateObject("Arrow");
+        arrow.Tag = "ARROW";
+        arrow.Transform.SetPositionAndRotation(from, Transform.LookRotation(aim - from, Vector3.UnitY));
+        using (level.Scene.Construct())
+        {
+            arrow.AddComponent(new SphereCollider { Radius = 0.05f });
+            arrow.AddComponent(new RigidBody { Mass = 0.1f, UseGravity = false, ContinuousCollision = true }).Velocity = Vector3.Normalize(aim - from) * 85f;
+        }
 
+        level.Seconds(1f);
+
+        Assert.Equal(1, level.Quests.currentbowtarget_num);
         for (int i = 0; i < checks.Count; i++)
         {
+            Assert.Equal(i == 2, checks[i].targetcheck);
             List<Rgba> colours = Under<Shape>(checks[i].Object).Select(s => s.Color).ToList();
             Assert.Contains(Looks.TargetWhite, colours);
-            if (i == 2)
-            {
-                Assert.Contains(TargetMark.StruckColor, colours);
-                Assert.DoesNotContain(Looks.TargetRed, colours);
-            }
-            else
-            {
-                Assert.Contains(Looks.TargetRed, colours);
-                Assert.DoesNotContain(TargetMark.StruckColor, colours);
-            }
+            Assert.Equal(i == 2, colours.Contains(TargetMark.StruckColor));
+            Assert.Equal(i != 2, colours.Contains(Looks.TargetRed));
         }
 
         level.AssertNoErrors();

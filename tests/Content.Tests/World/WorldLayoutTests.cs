@@ -154,7 +154,7 @@ public class WorldLayoutTests
 
         // Every thing on its own stands on the ground or is bedded a little into it, on the slab;
         // flat marks lie just above it.
-        foreach (SceneObject root in level.Scene.Objects.Where(o => o.Parent == null && o != ground && o.Name != "Managers" && o.Name != "Timer Label"))
+        foreach (SceneObject root in level.Scene.Objects.Where(o => o.Parent == null && o != ground && o.Name != "Managers" && o.Name != "Labels"))
         {
             bool isQuestScene = root.Name is "TreeScene" or "BowScene";
             foreach (SceneObject thing in isQuestScene ? root.Transform.Children.Select(c => c.Object) : [root])
@@ -178,5 +178,62 @@ public class WorldLayoutTests
         }
 
         level.AssertNoErrors();
+    }
+
+    [Fact]
+    public void Props_UnderPhysics_StayWhereTheyStand()
+    {
+        using var level = new LevelScene(physics: true);
+        level.Scene.Spawn(level.TutorialBox);
+        level.Scene.Spawn(level.TreeScene);
+        level.Scene.Spawn(level.BowScene);
+        List<SceneObject> props = level.Tagged("TABLE").Concat(level.Tagged("BOX")).Concat(level.Tagged("TutorialBox")).ToList();
+        List<Vector3> placed = props.Select(p => p.Transform.Position).ToList();
+
+        level.Seconds(3f);
+
+        // A floating prop would drop, one sunk into another would be thrown out of it.
+        for (int i = 0; i < props.Count; i++)
+        {
+            Assert.True(Vector3.Distance(placed[i], props[i].Transform.Position) < 0.03f, $"{props[i].Name} moved from {placed[i]} to {props[i].Transform.Position}");
+            Assert.True(props[i].GetComponent<RigidBody>()!.Velocity.Length() < 0.05f, $"{props[i].Name} is still moving");
+        }
+
+        level.AssertNoErrors();
+    }
+
+    public static TheoryData<float, float, float, float> WalksOut => new()
+    {
+        { 0f, 20f, 0f, 1f },
+        { 0f, -20f, 0f, -1f },
+        { 20f, 0f, 1f, 0f },
+        { -20f, 0f, -1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WalksOut))]
+    public void Player_WalkingStraightAtTheFence_StaysInTheYard(float x, float z, float dx, float dz)
+    {
+        using var level = new LevelScene(physics: true);
+        SceneObject player = level.Scene.CreateObject("Player");
+        player.Tag = "Player";
+        player.Transform.Position = new Vector3(x, 0.9f, z);
+        CharacterController capsule = player.AddComponent(new CharacterController { Radius = 0.4f, Height = 1.8f });
+        player.AddComponent(new Walker { Velocity = new Vector3(dx, 0, dz) * Tuning.WalkSpeed });
+
+        level.Seconds(4f);
+
+        Vector3 at = player.Transform.Position;
+        float reach = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Z));
+        Assert.True(reach > Level.World.YardHalf - 1f, $"stopped short of the fence at {at}");
+        Assert.True(reach < Level.World.YardHalf - capsule.Radius, $"walked through the fence to {at}");
+        level.AssertNoErrors();
+    }
+
+    private sealed class Walker : Component
+    {
+        public Vector3 Velocity { get; set; }
+
+        protected override void OnFrame() => GetComponent<CharacterController>()!.Move(Velocity * Time.Delta);
     }
 }
