@@ -1,3 +1,6 @@
+using Woodsmash.Platform.Ads;
+using Woodsmash.Platform.Audio;
+
 namespace Woodsmash.Content;
 
 /// <summary>How a game session is set up: where its data lives and how it runs.</summary>
@@ -11,4 +14,13 @@ public sealed record GameOptions
 
     /// <summary>Echo log lines to standard output.</summary>
     public bool LogToConsole { get; init; }
+
+    /// <summary>The advertising settings; null reads them from the settings file in the data directory.</summary>
+    public AdSettings? Ads { get; init; }
+
+    /// <summary>Where sounds go; null records them (headless).</summary>
+    public IAudioOutput? AudioOutput { get; init; }
+
+    /// <summary>Keep saves and analytics in memory only (benchmarks).</summary>
+    public bool InMemorySaves { get; init; }
 }

@@ -1,6 +1,20 @@
-using System.Numerics;
-using Woodsmash.Platform.Rendering;
+using Woodsmash.Content.Level;
+using Woodsmash.Game.Combat;
+using Woodsmash.Game.Persistence;
+using Woodsmash.Game.Quests;
+using Woodsmash.Game.Registry;
+using Woodsmash.Game.Rewards;
+using Woodsmash.Game.Shop;
+using Woodsmash.Game.Ui;
+using Woodsmash.Platform.Ads;
+using Woodsmash.Platform.Analytics;
+using Woodsmash.Platform.Animation;
+using Woodsmash.Platform.Audio;
+using Woodsmash.Platform.Destruction;
+using Woodsmash.Platform.FloatingText;
+using Woodsmash.Platform.Physics;
 using Woodsmash.Platform.Scene;
+using Woodsmash.Platform.Storage;
 using Woodsmash.Platform.Ui;
 
 namespace Woodsmash.Content;
@@ -10,25 +24,93 @@ public static class GameScene
 {
     public static void Build(Scene scene, GameOptions options)
     {
-        scene.Load(s =>
+        InstallServices(scene, options);
+        scene.Load(s => BuildContent(s, options));
+    }
+
+    private static void InstallServices(Scene scene, GameOptions options)
+    {
+        PhysicsWorld.Install(scene);
+        AnimationSystem.Install(scene);
+        UiSystem.Install(scene);
+        ParticleSystem.Install(scene);
+        AdSettings ads = options.Ads ?? AdSettings.LoadFile(options.DataDirectory, scene.Log);
+        SimulatedAdNetwork.Install(scene, ads);
+        AdUnitIds.RewardedUnitId = ads.RewardedUnitId;
+        AdUnitIds.BannerUnitId = ads.BannerUnitId;
+        scene.SetService(options.InMemorySaves ? SaveStore.InMemory() : new SaveStore(options.DataDirectory, scene.Log));
+        scene.SetService(options.InMemorySaves ? new AnalyticsLog() : new AnalyticsLog(options.DataDirectory, scene.Log));
+        if (options.AudioOutput != null)
         {
-            SceneObject ground = s.CreateObject(SceneNames.Ground);
-            ground.AddComponent(new Shape { Kind = ShapeKind.Box, Size = new Vector3(60, 0.2f, 60), Offset = new Vector3(0, -0.1f, 0), Color = new Rgba(110, 160, 90) });
+            scene.SetService(options.AudioOutput);
+        }
+        else
+        {
+            RecordingAudioOutput.Install(scene);
+        }
+    }
 
-            SceneObject player = s.CreateObject(SceneNames.Player);
-            player.Tag = "Player";
-            player.AddComponent(new Shape { Kind = ShapeKind.Capsule, Size = new Vector3(0.8f, 1.8f, 0.8f), Offset = new Vector3(0, 0.9f, 0), Color = new Rgba(230, 180, 120) });
+    private static void BuildContent(Scene s, GameOptions options)
+    {
+        // The managers sit together on one object that is active at load, with identity rotation
+        // (the tree quest's scene takes this object's rotation when it spawns).
+        SceneObject managers = s.CreateObject(SceneNames.Managers);
+        Player_Info info = managers.AddComponent<Player_Info>();
+        managers.AddComponent<Save>();
+        managers.AddComponent<Load>();
+        managers.AddComponent<DT_set_Coin>();
+        managers.AddComponent<OnOff>();
+        managers.AddComponent<Switch_Weapon>();
+        managers.AddComponent<Set_Weapondb>();
+        Buy_Weapon buy = managers.AddComponent<Buy_Weapon>();
+        buy.axe_price = Tuning.AxePrice;
+        Set_Shop_ManagerDB shop = managers.AddComponent<Set_Shop_ManagerDB>();
+        managers.AddComponent<Get_Hit_fggr>();
+        Reward_Manager rewards = managers.AddComponent<Reward_Manager>();
+        rewards.reward_crossbow_exp = Tuning.CrossbowExperience;
+        rewards.reward_revolver_exp = Tuning.RevolverExperience;
+        rewards.reward_mp5_exp = Tuning.Mp5Experience;
+        QuestSystem quests = managers.AddComponent<QuestSystem>();
+        quests.totaltree = Tuning.TotalTrees;
+        quests.totalbowtarget = Tuning.TotalBowTargets;
+        Set_Scene setScene = managers.AddComponent<Set_Scene>();
+        managers.AddComponent<ClearManager>();
+        managers.AddComponent<ShowQuest_Button>();
+        managers.AddComponent<Show_Quest_Detail>();
+        Speed_ATTAK ads = managers.AddComponent<Speed_ATTAK>();
+        ads.max_reload_number = Tuning.AdRetryBudget;
+        managers.AddComponent<LightmAp>();
+        Dialog dialog = managers.AddComponent<Dialog>();
+        managers.AddComponent<HotKey>();
+        managers.AddComponent<TimeScale>();
+        FPSCounter fps = managers.AddComponent<FPSCounter>();
+        managers.AddComponent<Menu_unlock>();
+        managers.AddComponent<FloatingTextDisplay>();
 
-            for (int i = 0; i < 3; i++)
-            {
-                SceneObject box = s.CreateObject("Box");
-                box.Transform.Position = new Vector3(-3 + (i * 3), 0.5f, 5);
-                box.AddComponent(new Shape { Kind = ShapeKind.Box, Size = Vector3.One, Color = new Rgba(170, 120, 70) });
-            }
+        info.bananaman = World.Build(s);
+        info.tutorialboxPrefab = World.TutorialBox();
+        PlayerRig.Build(s, info);
+        Projectiles.Build(info);
+        Hud.Parts hud = Hud.Build(s, info, managers);
 
-            SceneObject canvas = s.CreateObject(SceneNames.Canvas);
-            SceneObject coins = s.CreateObject("CoinLabel", canvas);
-            coins.AddComponent(new Label { Text = "0" });
-        });
+        shop.axe_in_shop = hud.AxeEntry;
+        shop.crossbow_in_shop = hud.CrossbowEntry;
+        shop.revolver_in_shop = hud.RevolverEntry;
+        shop.MP5_in_shop = hud.Mp5Entry;
+
+        quests.quescompletewindow = hud.CompleteWindow;
+        quests.quesfailwindow = hud.FailWindow;
+        quests.questrewardtetx = hud.RewardText;
+        quests.tree_progress_text = hud.TreeProgress;
+        quests.bow_progress_text = hud.BowProgress;
+        setScene.treescene = QuestScenes.TreeScene(hud.QuestTimer);
+        setScene.bowscene = QuestScenes.BowScene(hud.QuestTimer);
+
+        dialog.textdisplay = hud.DialogText;
+        dialog.continuebutton = hud.DialogContinue;
+        dialog.sentences = Hud.Sentences;
+        dialog.typingspeed = Tuning.TypingSeconds;
+        fps.m_Text = hud.FpsLabel;
+        _ = options;
     }
 }
