@@ -17,7 +17,7 @@ internal static class PlayerRig
     {
         SceneObject player = s.CreateObject(SceneNames.Player);
         player.Tag = PlayerTag;
-        player.AddComponent(new CharacterController { Radius = 0.4f, Height = 1.6f });
+        player.AddComponent(new CharacterController { Radius = 0.4f, Height = 1.6f, Center = new Vector3(0, 0.8f, 0) });
 
         SceneObject body = s.CreateObject("Body", player);
         Looks.Part(body, "LeftLeg", ShapeKind.Box, new Vector3(0.2f, 0.62f, 0.24f), new Vector3(0.13f, 0.31f, 0), Looks.Trousers);
