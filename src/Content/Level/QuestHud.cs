@@ -1,4 +1,4 @@
-using Woodsmash.Game.Quests;
+using QuestTimer = Woodsmash.Game.Quests.Timer;
 using Woodsmash.Platform.Scene;
 
 namespace Woodsmash.Content.Level;
@@ -24,7 +24,7 @@ internal sealed class QuestHud : Component
         IReadOnlyList<SceneObject> objects = Scene.Objects;
         for (int i = 0; i < objects.Count && !running; i++)
         {
-            running = objects[i].ActiveInHierarchy && objects[i].GetComponent<Timer>() is { IsActiveAndEnabled: true };
+            running = objects[i].ActiveInHierarchy && objects[i].GetComponent<QuestTimer>() is { IsActiveAndEnabled: true };
         }
 
         Panel.SetActive(running);
