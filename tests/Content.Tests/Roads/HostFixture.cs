@@ -1,0 +1,49 @@
+using Woodsmash.Platform.Logging;
+
+namespace Woodsmash.Content.Tests.Roads;
+
+/// <summary>A game data directory of its own per test, and hosts that start (and restart) on it.</summary>
+public sealed class HostFixture : IDisposable
+{
+    private readonly List<GameHost> _hosts = new();
+
+    public HostFixture()
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "woodsmash-road-" + Guid.NewGuid().ToString("N"));
+    }
+
+    public string DataDirectory { get; }
+
+    /// <summary>Starts the game on this fixture's data directory; a second call is a restart.</summary>
+    public GameHost Start()
+    {
+        foreach (GameHost running in _hosts)
+        {
+            running.Dispose();
+        }
+
+        var host = new GameHost(new GameOptions { DataDirectory = DataDirectory });
+        _hosts.Add(host);
+        host.Frames(1);
+        return host;
+    }
+
+    public static void AssertNoErrors(GameHost host) =>
+        Assert.Empty(host.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
+
+    public void Dispose()
+    {
+        foreach (GameHost host in _hosts)
+        {
+            host.Dispose();
+        }
+
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
