@@ -30,9 +30,9 @@ public class TutorialRoadTests : IDisposable
         Assert.Single(host.Scene.FindWithTag(Tag.TutorialBox));
 
         Button next = host.Scene.Find("DialogContinue")!.GetComponent<Button>()!;
-        host.Advance(4f);
+        host.Advance(5.5f);
         Assert.True(host.Click(next));
-        host.Advance(4f);
+        host.Advance(5.5f);
         Assert.True(host.Click(next));
         host.Advance(0.5f);
 
