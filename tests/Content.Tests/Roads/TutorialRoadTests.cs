@@ -1,4 +1,5 @@
 using Woodsmash.Game.Registry;
+using Woodsmash.Platform.Ads;
 using Woodsmash.Platform.Analytics;
 using Woodsmash.Platform.Input;
 using Woodsmash.Platform.Scene;
@@ -52,6 +53,15 @@ public class TutorialRoadTests : IDisposable
         Assert.True(int.Parse(info.cointext.Text) >= 560, info.cointext.Text);
         Assert.True(info.inventoryshopbutton.Interactable);
         Assert.True(info.Finger_on_skull.ActiveSelf);
+
+        // The tutorial's rewards fill the first bar: the crossbow's offer slides in; watch it.
+        Assert.Equal(Tag.SHOW, info.crossbow_dialog_animator.CurrentState);
+        Assert.True(host.Click(host.Scene.Find("CrossbowOfferWatch")!.GetComponent<Button>()!));
+        host.Advance(6f);
+        Assert.True(host.Scene.GetService<SimulatedAdNetwork>()!.Close());
+        host.Advance(1.5f);
+        Assert.Equal(Tag.CROSSBOW, info.player_weapon_name);
+        Assert.True(host.Scene.Find("CrossbowEntry")!.ActiveSelf);
 
         Assert.True(host.Click(info.inventoryshopbutton));
         host.Advance(0.5f);
