@@ -22,6 +22,15 @@ public static class HostInput
         host.Frames(1);
     }
 
+    /// <summary>Puts the player at <paramref name="position"/> looking at <paramref name="lookAt"/>, as a walk there would end.</summary>
+    public static void PlacePlayer(this GameHost host, System.Numerics.Vector3 position, System.Numerics.Vector3 lookAt)
+    {
+        SceneObject player = host.Scene.Find(SceneNames.Player) ?? throw new InvalidOperationException("The scene has no player.");
+        System.Numerics.Vector3 flat = lookAt - position;
+        flat.Y = 0;
+        player.Transform.SetPositionAndRotation(position, Transform.LookRotation(flat, System.Numerics.Vector3.UnitY));
+    }
+
     private static UiSystem Ui(GameHost host) =>
         host.Scene.GetSystem<UiSystem>() ?? throw new InvalidOperationException("The scene has no interface system.");
 }

@@ -1,4 +1,6 @@
+using Woodsmash.Game.Registry;
 using Woodsmash.Platform.Logging;
+using Woodsmash.Platform.Storage;
 
 namespace Woodsmash.Content.Tests.Roads;
 
@@ -26,6 +28,15 @@ public sealed class HostFixture : IDisposable
         _hosts.Add(host);
         host.Frames(1);
         return host;
+    }
+
+    /// <summary>Saves what a finished first run leaves behind, for roads that start after it.</summary>
+    public void FinishTutorial(int coins = 0)
+    {
+        var store = new SaveStore(DataDirectory, _ => { });
+        store.SaveBool(Tag.TUTORIALDONE, true);
+        store.SaveBool(Tag.AXE_SOLD, true);
+        store.SaveInt(Tag.COIN, coins);
     }
 
     public static void AssertNoErrors(GameHost host) =>
