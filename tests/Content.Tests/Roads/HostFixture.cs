@@ -30,6 +30,15 @@ public sealed class HostFixture : IDisposable
         return host;
     }
 
+    /// <summary>Starts the game and leaves the start menu, as a player does first.</summary>
+    public GameHost StartPlaying()
+    {
+        GameHost host = Start();
+        Assert.True(host.Click(host.Scene.Find("Play")!.GetComponent<Woodsmash.Platform.Ui.Button>()!));
+        host.Advance(0.6f);
+        return host;
+    }
+
     /// <summary>Saves what a finished first run leaves behind, for roads that start after it.</summary>
     public void FinishTutorial(int coins = 0)
     {

@@ -15,7 +15,7 @@ public class SmashRoadTests : IDisposable
     public void HammerSwings_BreakATableIntoDebris_AndPayTheHitsAndTheBonus()
     {
         _fixture.FinishTutorial();
-        GameHost host = _fixture.Start();
+        GameHost host = _fixture.StartPlaying();
         Player_Info info = Player_Info.playerinfo;
         SceneObject table = host.Scene.FindWithTag(Tag.TABLE)[0];
         Vector3 at = table.Transform.Position;
