@@ -72,7 +72,7 @@ public class WeaponRoadTests : IDisposable
         host.PlacePlayer(new Vector3(at.X, 0, at.Z - 4f), at);
         host.Frames(2);
 
-        var sounds = host.Scene.GetService<Woodsmash.Platform.Audio.RecordingAudioOutput>()!;
+        var sounds = (Woodsmash.Platform.Audio.RecordingAudioOutput)host.Scene.GetService<Woodsmash.Platform.Audio.IAudioOutput>()!;
         int before = sounds.Plays.Count;
         host.HoldPointer(info.attackbutton, 1.2f);
         int shots = sounds.Plays.Skip(before).Count(p => p.Clip.Name == "mp5");
