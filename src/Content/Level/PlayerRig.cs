@@ -31,9 +31,9 @@ internal static class PlayerRig
         Looks.Part(body, "LeftArm", ShapeKind.Box, new Vector3(0.16f, 0.52f, 0.18f), new Vector3(0.36f, 0.92f, 0), Looks.Shirt, Looks.Roll(-8));
         Looks.Part(body, "RightArm", ShapeKind.Box, new Vector3(0.16f, 0.4f, 0.18f), new Vector3(-0.36f, 0.98f, 0.12f), Looks.Shirt, Looks.Pitch(60));
 
-        // The right hand holds the weapons; +Z is where the player looks.
+        // The right hand holds the weapons at hip height, so shots fly low enough to hit tables and crates.
         SceneObject hand = s.CreateObject("Hand", player);
-        hand.Transform.LocalPosition = new Vector3(-0.38f, 0.86f, 0.36f);
+        hand.Transform.LocalPosition = new Vector3(-0.38f, 0.74f, 0.36f);
         Looks.Part(hand, "Fist", ShapeKind.Sphere, new Vector3(0.14f), Vector3.Zero, Looks.Skin);
         Weapons.Build(hand, info);
 

@@ -34,7 +34,7 @@ internal static class Projectiles
         Looks.Part(root, "Slug", ShapeKind.Capsule, new Vector3(size.X, size.Z, size.X), Vector3.Zero, Looks.Brass, Looks.Pitch(90));
         Looks.Part(root, "Streak", ShapeKind.Cylinder, new Vector3(size.X * 0.5f, size.Z * 2.5f, size.X * 0.5f), new Vector3(0, 0, -size.Z * 1.4f), Looks.Flash.WithAlpha(150), Looks.Pitch(90));
         root.AddComponent(new SphereCollider { Radius = 0.06f });
-        root.AddComponent(new RigidBody { Mass = 0.05f, UseGravity = false, ContinuousCollision = true, CollidesWithCharacters = false });
+        root.AddComponent(new RigidBody { Mass = 0.005f, UseGravity = false, ContinuousCollision = true, CollidesWithCharacters = false });
         Projectile(root, damage, Tuning.BulletHitRadius, Tuning.BulletLifetimeSeconds);
     });
 
@@ -45,7 +45,7 @@ internal static class Projectiles
         Looks.Part(root, "Tip", ShapeKind.Cone, new Vector3(0.07f, 0.12f, 0.07f), new Vector3(0, 0, 0.34f), Looks.Steel, Looks.Pitch(90));
         Looks.Part(root, "Fletching", ShapeKind.Box, new Vector3(0.1f, 0.1f, 0.12f), new Vector3(0, 0, -0.27f), Looks.TargetRed, Looks.Roll(45));
         root.AddComponent(new CapsuleCollider { Radius = 0.05f, Height = 0.62f });
-        root.AddComponent(new RigidBody { Mass = 0.1f, UseGravity = true, ContinuousCollision = true, CollidesWithCharacters = false });
+        root.AddComponent(new RigidBody { Mass = 0.02f, UseGravity = true, ContinuousCollision = true, CollidesWithCharacters = false });
         Projectile(root, Tuning.ArrowDamage, Tuning.ArrowHitRadius, Tuning.ArrowLifetimeSeconds);
     });
 
