@@ -46,6 +46,21 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Runs one frame of <paramref name="realDelta"/> real seconds, as the window does.</summary>
+    public void Step(float realDelta) => Scene.Frame(realDelta);
+
+    /// <summary>The window's size in pixels; headless hosts keep the reference 1280x720.</summary>
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
+
+    /// <summary>The window reports its size before each frame, so screen layout follows resizes.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+    }
+
     /// <summary>Runs fixed frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void Advance(float seconds) => Frames((int)MathF.Ceiling((seconds / FrameStep) - 1e-4f));
 

@@ -1,0 +1,187 @@
+using System.Globalization;
+
+namespace Woodsmash.Content;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Saves, log and analytics go here (always a full path).</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Step the game by exactly one 1/60 s frame per drawn frame, for repeatable runs.</summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>Raylib's chatter and the game log on the console.</summary>
+    public bool Verbose { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
+
+/// <summary>The outcome of parsing: options, or one line saying what was wrong.</summary>
+public readonly record struct ParsedCommandLine(LaunchOptions? Options, string? Error)
+{
+    public bool IsValid => Options != null;
+}
+
+/// <summary>Parses the game's flags. Pure, so the window's start-up rules are testable without a window.</summary>
+public static class CommandLine
+{
+    public const string DataDirectoryVariable = "WOODSMASH_DATA_DIR";
+
+    /// <summary>Exit code for a command line the game does not understand.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string Usage =
+        """
+        Usage: woodsmash [options]
+
+          --frames N         quit after N frames
+          --screenshot PATH  write a PNG of the last frame to PATH
+          --data-dir DIR     where saves, the log and analytics go
+                             (default: $WOODSMASH_DATA_DIR, else $XDG_DATA_HOME/woodsmash,
+                             else ~/.local/share/woodsmash)
+          --fixed-step       advance the game exactly 1/60 s per frame (repeatable runs)
+          --verbose          show raylib's messages and the game log on the console
+          --help             show this text
+        """;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args) =>
+        Parse(args, Environment.GetEnvironmentVariable);
+
+    /// <param name="environment">Reads an environment variable (tests pass their own).</param>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        int? frames = null;
+        string? screenshot = null;
+        string? dataDirectory = null;
+        bool fixedStep = false;
+        bool verbose = false;
+        bool help = false;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h" when inlineValue == null:
+                    help = true;
+                    break;
+                case "--fixed-step" when inlineValue == null:
+                    fixedStep = true;
+                    break;
+                case "--verbose" when inlineValue == null:
+                    verbose = true;
+                    break;
+                case "--help" or "--fixed-step" or "--verbose":
+                    return Fail($"{name} takes no value");
+                case "--frames":
+                {
+                    if (!TakeValue(args, ref i, inlineValue, out string? text))
+                    {
+                        return Fail("--frames needs a number of frames");
+                    }
+
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count < 1)
+                    {
+                        return Fail($"--frames needs a whole number of at least 1, not '{text}'");
+                    }
+
+                    frames = count;
+                    break;
+                }
+
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inlineValue, out screenshot))
+                    {
+                        return Fail("--screenshot needs a file path");
+                    }
+
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, inlineValue, out dataDirectory))
+                    {
+                        return Fail("--data-dir needs a directory");
+                    }
+
+                    break;
+                default:
+                    return Fail(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
+            }
+        }
+
+        return new ParsedCommandLine(
+            new LaunchOptions
+            {
+                Frames = frames,
+                ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
+                DataDirectory = Path.GetFullPath(dataDirectory ?? DefaultDataDirectory(environment)),
+                FixedStep = fixedStep,
+                Verbose = verbose,
+                ShowHelp = help,
+            },
+            null);
+    }
+
+    /// <summary>
+    /// Where data goes without a flag: $WOODSMASH_DATA_DIR, else $XDG_DATA_HOME/woodsmash (only an
+    /// absolute one counts), else ~/.local/share/woodsmash.
+    /// </summary>
+    public static string DefaultDataDirectory(Func<string, string?> environment)
+    {
+        string? own = environment(DataDirectoryVariable);
+        if (!string.IsNullOrEmpty(own))
+        {
+            return own;
+        }
+
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "woodsmash");
+        }
+
+        string? home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", "woodsmash");
+    }
+
+    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string? inlineValue, out string? value)
+    {
+        if (inlineValue != null)
+        {
+            value = inlineValue;
+            return inlineValue.Length > 0;
+        }
+
+        // A following flag is not a value: "--data-dir --verbose" forgot the directory.
+        if (i + 1 < args.Count && args[i + 1].Length > 0 && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = args[++i];
+            return true;
+        }
+
+        value = null;
+        return false;
+    }
+
+    private static ParsedCommandLine Fail(string error) => new(null, error);
+}
