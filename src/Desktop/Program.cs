@@ -1,10 +1,45 @@
+using Woodsmash.Content;
+
 namespace Woodsmash.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Woodsmash window: not built yet.");
-        return 0;
+        ParsedCommandLine parsed = CommandLine.Parse(args);
+        if (!parsed.IsValid)
+        {
+            Console.Error.WriteLine($"woodsmash: {parsed.Error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+
+        LaunchOptions options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        // GLFW crashes the process when there is no display, before anything can be reported.
+        string? displayProblem = DisplayProbe.FindProblem();
+        if (displayProblem != null)
+        {
+            Console.Error.WriteLine($"woodsmash: {displayProblem}");
+            return 1;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"woodsmash: cannot use the data directory {options.DataDirectory}: {e.Message}");
+            return 1;
+        }
+
+        using var window = new GameWindow(options);
+        return window.Run();
     }
 }
