@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Woodsmash.Content;
+using Woodsmash.Platform.Audio;
 
 namespace Woodsmash.Desktop;
 
@@ -15,6 +16,7 @@ internal sealed class GameWindow : IDisposable
     private GameHost? _host;
     private SceneRenderer? _renderer;
     private HudRenderer? _hud;
+    private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private bool _audioOpen;
     private bool _screenshotFailed;
@@ -55,8 +57,14 @@ internal sealed class GameWindow : IDisposable
             _host.Log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
         }
 
-        if (!_audioOpen)
+        if (_audioOpen)
         {
+            _audio = new RaylibAudioOutput();
+            _host.Scene.SetService<IAudioOutput>(_audio);
+        }
+        else
+        {
+            // Without a device every play is dropped; the game itself does not notice.
             _host.Log.Info("No audio device: the game runs silent.");
         }
 
@@ -67,6 +75,7 @@ internal sealed class GameWindow : IDisposable
     {
         _renderer?.Dispose();
         _host?.Dispose();
+        _audio?.Dispose();
         if (_audioOpen)
         {
             Raylib.CloseAudioDevice();
