@@ -16,6 +16,7 @@ internal sealed class GameWindow : IDisposable
     private GameHost? _host;
     private SceneRenderer? _renderer;
     private HudRenderer? _hud;
+    private AdRenderer? _ads;
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private bool _audioOpen;
@@ -51,7 +52,9 @@ internal sealed class GameWindow : IDisposable
             LogToConsole = _options.Verbose,
         });
         _renderer = new SceneRenderer();
-        _hud = new HudRenderer();
+        var text = new TextPainter();
+        _hud = new HudRenderer(text);
+        _ads = new AdRenderer(text);
         if (!_renderer.IsLit)
         {
             _host.Log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
@@ -68,7 +71,7 @@ internal sealed class GameWindow : IDisposable
             _host.Log.Info("No audio device: the game runs silent.");
         }
 
-        return Loop(_host, _renderer, _hud);
+        return Loop(_host, _renderer, _hud, _ads);
     }
 
     public void Dispose()
@@ -87,7 +90,7 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
-    private int Loop(GameHost host, SceneRenderer renderer, HudRenderer hud)
+    private int Loop(GameHost host, SceneRenderer renderer, HudRenderer hud, AdRenderer ads)
     {
         long frame = 0;
         bool captured = false;
@@ -95,7 +98,7 @@ internal sealed class GameWindow : IDisposable
         {
             frame++;
             bool last = _options.Frames is int budget && frame >= budget;
-            DrawFrame(host, renderer, hud, step: true, capture: last && _options.ScreenshotPath != null);
+            DrawFrame(host, renderer, hud, ads, step: true, capture: last && _options.ScreenshotPath != null);
             captured |= last && _options.ScreenshotPath != null;
             if (last)
             {
@@ -106,13 +109,13 @@ internal sealed class GameWindow : IDisposable
         // Closed by the player: the picture asked for is of the frame they last saw.
         if (_options.ScreenshotPath != null && !captured)
         {
-            DrawFrame(host, renderer, hud, step: false, capture: true);
+            DrawFrame(host, renderer, hud, ads, step: false, capture: true);
         }
 
         return _screenshotFailed ? 1 : 0;
     }
 
-    private void DrawFrame(GameHost host, SceneRenderer renderer, HudRenderer hud, bool step, bool capture)
+    private void DrawFrame(GameHost host, SceneRenderer renderer, HudRenderer hud, AdRenderer ads, bool step, bool capture)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
@@ -120,6 +123,7 @@ internal sealed class GameWindow : IDisposable
         if (step)
         {
             _keyboard.Update(host.Scene.Keyboard);
+            ads.HandlePointer(host.Scene, width, height);
             host.SetWindowSize(width, height);
             host.Step(delta);
         }
@@ -128,6 +132,7 @@ internal sealed class GameWindow : IDisposable
         Raylib.BeginDrawing();
         renderer.Draw(host.Scene, _camera.Camera, width, height);
         hud.Draw(host.Scene, width, height);
+        ads.Draw(host.Scene, width, height);
         if (capture)
         {
             // Read the back buffer before the swap: afterwards its contents are undefined.

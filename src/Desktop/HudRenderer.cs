@@ -6,12 +6,16 @@ using Woodsmash.Platform.Ui;
 namespace Woodsmash.Desktop;
 
 /// <summary>The interface layer over the 3D view.</summary>
-internal sealed unsafe class HudRenderer
+internal sealed class HudRenderer
 {
     private const float LabelSize = 30f;
 
-    private readonly Utf8TextCache _text = new();
-    private readonly Font _font = Raylib.GetFontDefault();
+    private readonly TextPainter _text;
+
+    public HudRenderer(TextPainter text)
+    {
+        _text = text;
+    }
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -43,24 +47,9 @@ internal sealed unsafe class HudRenderer
     /// <summary>Text on a dark rounded plate, readable over sky and ground alike.</summary>
     private void DrawBadge(string text, Vector2 position)
     {
-        Vector2 size;
-        fixed (byte* bytes = _text.Get(text))
-        {
-            size = Raylib.MeasureTextEx(_font, (sbyte*)bytes, LabelSize, LabelSize / 10f);
-        }
-
+        Vector2 size = _text.Measure(text, LabelSize);
         var plate = new Rectangle(position.X, position.Y, size.X + 28f, size.Y + 14f);
         Raylib.DrawRectangleRounded(plate, 0.5f, 8, new Color(20, 24, 30, 150));
-        DrawText(text, position + new Vector2(14f, 7f), LabelSize, Color.White);
-    }
-
-    private void DrawText(string text, Vector2 position, float size, Color color)
-    {
-        fixed (byte* bytes = _text.Get(text))
-        {
-            var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f));
-            Raylib.DrawTextEx(_font, (sbyte*)bytes, position + new Vector2(2, 2), size, size / 10f, shadow);
-            Raylib.DrawTextEx(_font, (sbyte*)bytes, position, size, size / 10f, color);
-        }
+        _text.Draw(text, position + new Vector2(14f, 7f), LabelSize, Color.White, shadow: true);
     }
 }
