@@ -2,6 +2,7 @@ using System.Numerics;
 using Woodsmash.Platform.Input;
 using Woodsmash.Platform.Logging;
 using Woodsmash.Platform.Scene;
+using Woodsmash.Platform.Ui;
 
 namespace Woodsmash.Content;
 
@@ -59,6 +60,7 @@ public sealed class GameHost : IDisposable
     {
         WindowWidth = Math.Max(1, width);
         WindowHeight = Math.Max(1, height);
+        Scene.GetSystem<UiSystem>()?.SetWindowSize(WindowWidth, WindowHeight);
     }
 
     /// <summary>Runs fixed frames until <paramref name="seconds"/> of real time have passed.</summary>

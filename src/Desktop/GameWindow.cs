@@ -1,6 +1,9 @@
+using System.Numerics;
 using Raylib_cs;
 using Woodsmash.Content;
 using Woodsmash.Platform.Audio;
+using Woodsmash.Platform.Scene;
+using Woodsmash.Platform.Ui;
 
 namespace Woodsmash.Desktop;
 
@@ -124,6 +127,7 @@ internal sealed class GameWindow : IDisposable
         {
             _keyboard.Update(host.Scene.Keyboard);
             ads.HandlePointer(host.Scene, width, height);
+            FeedPointer(host.Scene);
             host.SetWindowSize(width, height);
             host.Step(delta);
         }
@@ -131,7 +135,7 @@ internal sealed class GameWindow : IDisposable
         _camera.Update(host.Scene, step ? delta : 0f);
         Raylib.BeginDrawing();
         renderer.Draw(host.Scene, _camera.Camera, width, height);
-        hud.Draw(host.Scene, width, height);
+        hud.Draw(host.Scene, _camera.Camera, width, height);
         ads.Draw(host.Scene, width, height);
         if (capture)
         {
@@ -141,6 +145,30 @@ internal sealed class GameWindow : IDisposable
         }
 
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The mouse is the player's finger on the interface and the stick.</summary>
+    private static void FeedPointer(Scene scene)
+    {
+        UiSystem? ui = scene.GetSystem<UiSystem>();
+        if (ui == null)
+        {
+            return;
+        }
+
+        // While the full-screen ad is up the pointer is its own; the game sees it lifted.
+        bool covered = AdRenderer.Covers(scene);
+        Vector2 mouse = Raylib.GetMousePosition();
+        bool held = !covered && Raylib.IsWindowFocused() && Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!covered && !held && !ui.Pointer.IsHeld && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Down and up between two frames: still a click.
+            ui.Pointer.Tap(mouse);
+        }
+        else
+        {
+            ui.Pointer.Set(mouse, held);
+        }
     }
 
     private void WriteScreenshot(GameHost host, string path)
