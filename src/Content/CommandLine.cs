@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     /// <summary>Write a PNG of the last frame here.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A play script to run from the first frame (always a full path), or null.</summary>
+    public string? ScriptPath { get; init; }
+
     /// <summary>Saves, log and analytics go here (always a full path).</summary>
     public required string DataDirectory { get; init; }
 
@@ -47,6 +50,8 @@ public static class CommandLine
                              (default: $WOODSMASH_DATA_DIR, else $XDG_DATA_HOME/woodsmash,
                              else ~/.local/share/woodsmash)
           --fixed-step       advance the game exactly 1/60 s per frame (repeatable runs)
+          --script FILE      play the commands in FILE (wait, click, press, hold, holdpointer,
+                             closead, screenshot), ignoring the real keyboard and mouse meanwhile
           --verbose          show raylib's messages and the game log on the console
           --help             show this text
         """;
@@ -60,6 +65,7 @@ public static class CommandLine
         int? frames = null;
         string? screenshot = null;
         string? dataDirectory = null;
+        string? script = null;
         bool fixedStep = false;
         bool verbose = false;
         bool help = false;
@@ -112,6 +118,13 @@ public static class CommandLine
                     }
 
                     break;
+                case "--script":
+                    if (!TakeValue(args, ref i, inlineValue, out script))
+                    {
+                        return Fail("--script needs a file");
+                    }
+
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, out dataDirectory))
                     {
@@ -129,6 +142,7 @@ public static class CommandLine
             {
                 Frames = frames,
                 ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
+                ScriptPath = script == null ? null : Path.GetFullPath(script),
                 DataDirectory = Path.GetFullPath(dataDirectory ?? DefaultDataDirectory(environment)),
                 FixedStep = fixedStep,
                 Verbose = verbose,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Woodsmash.Content;
+using Woodsmash.Content.Scripting;
 using Woodsmash.Platform.Audio;
 using Woodsmash.Platform.Scene;
 using Woodsmash.Platform.Ui;
@@ -14,6 +15,7 @@ internal sealed class GameWindow : IDisposable
     private const int StartHeight = 720;
 
     private readonly LaunchOptions _options;
+    private readonly PlayScript? _script;
     private readonly KeyboardInput _keyboard = new();
     private readonly CameraRig _camera = new();
     private GameHost? _host;
@@ -23,14 +25,20 @@ internal sealed class GameWindow : IDisposable
     private RaylibAudioOutput? _audio;
     private bool _windowOpen;
     private bool _audioOpen;
-    private bool _screenshotFailed;
+    private ScriptPlayer? _player;
+    private string? _scriptShot;
+    private bool _failed;
 
-    public GameWindow(LaunchOptions options)
+    public GameWindow(LaunchOptions options, PlayScript? script)
     {
         _options = options;
+        _script = script;
     }
 
-    /// <summary>Runs until the window closes or the frame budget is spent; returns the process exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes or the frame budget is spent; returns the process exit code:
+    /// 1 when a screenshot could not be written or the play script stopped on an error.
+    /// </summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -48,30 +56,27 @@ internal sealed class GameWindow : IDisposable
         Raylib.InitAudioDevice();
         _audioOpen = Raylib.IsAudioDeviceReady();
 
+        // Without a device every play is dropped: the game itself never notices.
+        IAudioOutput audio = _audioOpen ? (_audio = new RaylibAudioOutput()) : new SilentAudioOutput();
         _host = new GameHost(new GameOptions
         {
             DataDirectory = _options.DataDirectory,
             RecordLog = false,
             LogToConsole = _options.Verbose,
+            AudioOutput = audio,
         });
+        if (!_audioOpen)
+        {
+            _host.Log.Info("No audio device: the game runs silent.");
+        }
+
         _renderer = new SceneRenderer();
         var text = new TextPainter();
         _hud = new HudRenderer(text);
         _ads = new AdRenderer(text);
         if (!_renderer.IsLit)
         {
-            _host.Log.Warning("The lighting shader did not compile; shapes are drawn unlit.");
-        }
-
-        if (_audioOpen)
-        {
-            _audio = new RaylibAudioOutput();
-            _host.Scene.SetService<IAudioOutput>(_audio);
-        }
-        else
-        {
-            // Without a device every play is dropped; the game itself does not notice.
-            _host.Log.Info("No audio device: the game runs silent.");
+            _host.Log.Error("The 3D shaders did not compile; the world cannot be drawn.");
         }
 
         return Loop(_host, _renderer, _hud, _ads);
@@ -95,13 +100,19 @@ internal sealed class GameWindow : IDisposable
 
     private int Loop(GameHost host, SceneRenderer renderer, HudRenderer hud, AdRenderer ads)
     {
+        if (_script != null)
+        {
+            // A script's screenshot is of the frame it asked in.
+            _player = new ScriptPlayer(_script, host, path => _scriptShot = Path.GetFullPath(path));
+        }
+
         long frame = 0;
         bool captured = false;
         while (!Raylib.WindowShouldClose())
         {
             frame++;
             bool last = _options.Frames is int budget && frame >= budget;
-            DrawFrame(host, renderer, hud, ads, step: true, capture: last && _options.ScreenshotPath != null);
+            DrawFrame(host, renderer, hud, ads, step: true, finalShot: last ? _options.ScreenshotPath : null);
             captured |= last && _options.ScreenshotPath != null;
             if (last)
             {
@@ -112,23 +123,32 @@ internal sealed class GameWindow : IDisposable
         // Closed by the player: the picture asked for is of the frame they last saw.
         if (_options.ScreenshotPath != null && !captured)
         {
-            DrawFrame(host, renderer, hud, ads, step: false, capture: true);
+            DrawFrame(host, renderer, hud, ads, step: false, finalShot: _options.ScreenshotPath);
         }
 
-        return _screenshotFailed ? 1 : 0;
+        return _failed ? 1 : 0;
     }
 
-    private void DrawFrame(GameHost host, SceneRenderer renderer, HudRenderer hud, AdRenderer ads, bool step, bool capture)
+    private void DrawFrame(GameHost host, SceneRenderer renderer, HudRenderer hud, AdRenderer ads, bool step, string? finalShot)
     {
         int width = Raylib.GetScreenWidth();
         int height = Raylib.GetScreenHeight();
         float delta = _options.FixedStep ? GameHost.FrameStep : Raylib.GetFrameTime();
         if (step)
         {
-            _keyboard.Update(host.Scene.Keyboard);
-            ads.HandlePointer(host.Scene, width, height);
-            FeedPointer(host.Scene);
             host.SetWindowSize(width, height);
+            if (_player is { Finished: false })
+            {
+                // The script plays alone, so a run goes the same way whatever the mouse does.
+                PlayScriptFrame(host);
+            }
+            else
+            {
+                _keyboard.Update(host.Scene.Keyboard);
+                ads.HandlePointer(host.Scene, width, height);
+                FeedPointer(host.Scene);
+            }
+
             host.Step(delta);
         }
 
@@ -137,14 +157,37 @@ internal sealed class GameWindow : IDisposable
         renderer.Draw(host.Scene, _camera.Camera, width, height);
         hud.Draw(host.Scene, _camera.Camera, width, height);
         ads.Draw(host.Scene, width, height);
-        if (capture)
+        if (_scriptShot != null || finalShot != null)
         {
             // Read the back buffer before the swap: afterwards its contents are undefined.
             Rlgl.DrawRenderBatchActive();
-            WriteScreenshot(host, _options.ScreenshotPath!);
+            if (_scriptShot != null)
+            {
+                WriteScreenshot(host, _scriptShot);
+                _scriptShot = null;
+            }
+
+            if (finalShot != null)
+            {
+                WriteScreenshot(host, finalShot);
+            }
         }
 
         Raylib.EndDrawing();
+    }
+
+    private void PlayScriptFrame(GameHost host)
+    {
+        try
+        {
+            _player!.BeforeFrame();
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Error($"The play script stopped: {e.Message}");
+            _player = null;
+            _failed = true;
+        }
     }
 
     /// <summary>The mouse is the player's finger on the interface and the stick.</summary>
@@ -184,7 +227,7 @@ internal sealed class GameWindow : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             host.Log.Error($"Cannot write the screenshot {path}: {e.Message}");
-            _screenshotFailed = true;
+            _failed = true;
             return;
         }
 
@@ -198,7 +241,7 @@ internal sealed class GameWindow : IDisposable
         else
         {
             host.Log.Error($"Cannot write the screenshot {path}");
-            _screenshotFailed = true;
+            _failed = true;
         }
     }
 }

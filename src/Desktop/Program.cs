@@ -1,4 +1,5 @@
 using Woodsmash.Content;
+using Woodsmash.Content.Scripting;
 
 namespace Woodsmash.Desktop;
 
@@ -21,6 +22,20 @@ public static class Program
             return 0;
         }
 
+        PlayScript? script = null;
+        if (options.ScriptPath != null)
+        {
+            try
+            {
+                script = PlayScript.Load(options.ScriptPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"woodsmash: {(e is FormatException ? e.Message : $"cannot read the script {options.ScriptPath}: {e.Message}")}");
+                return CommandLine.UsageExitCode;
+            }
+        }
+
         // GLFW crashes the process when there is no display, before anything can be reported.
         string? displayProblem = DisplayProbe.FindProblem();
         if (displayProblem != null)
@@ -39,7 +54,7 @@ public static class Program
             return 1;
         }
 
-        using var window = new GameWindow(options);
+        using var window = new GameWindow(options, script);
         return window.Run();
     }
 }

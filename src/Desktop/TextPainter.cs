@@ -1,44 +1,55 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
+using Woodsmash.Platform.Rendering;
 using Woodsmash.Platform.Ui;
 
 namespace Woodsmash.Desktop;
 
 /// <summary>
-/// Text in Raylib's default font. Each distinct text (and, for laid-out blocks, each size and
-/// wrap width) is encoded and measured once; steady frames only look the result up.
+/// Text in Raylib's default font. A text is laid out into a reused scratch block each frame it
+/// is new; one that stays the same for a few frames is kept laid out and encoded, so steady
+/// labels cost a lookup and changing ones (a typing dialog, a counter) allocate nothing.
 /// </summary>
 internal sealed unsafe class TextPainter
 {
-    private const int Capacity = 1024;
+    private const int FramesBeforeKeeping = 8;
+    private const int KeptLimit = 1024;
 
-    private readonly Utf8TextCache _cache = new();
-    private readonly Dictionary<LayoutKey, TextBlock> _blocks = new();
+    private static readonly Vector2[] Around =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
     private readonly Font _font = Raylib.GetFontDefault();
+    private readonly Dictionary<LayoutKey, TextBlock> _kept = new();
+    private readonly Candidate[] _candidates = new Candidate[256];
+    private readonly TextBlock _scratch = new();
 
     public static float SpacingFor(float size) => size / 10f;
 
     public Vector2 Measure(string text, float size)
     {
-        fixed (byte* bytes = _cache.Get(text))
-        {
-            return Raylib.MeasureTextEx(_font, (sbyte*)bytes, size, SpacingFor(size));
-        }
+        TextBlock block = Layout(text, size, 0f);
+        return new Vector2(block.Width, LineAdvance(size) * block.LineCount);
     }
 
     public void Draw(string text, Vector2 position, float size, Color color, bool shadow)
     {
-        fixed (byte* bytes = _cache.Get(text))
+        TextBlock block = Layout(text, size, 0f);
+        Vector2 drop = shadow ? new Vector2(MathF.Max(1f, MathF.Round(size / 14f))) : Vector2.Zero;
+        var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(shadow ? color.A * 0.55f : 0));
+        for (int i = 0; i < block.LineCount; i++)
         {
-            if (shadow)
+            var at = new Vector2(MathF.Round(position.X), MathF.Round(position.Y + (i * LineAdvance(size))));
+            fixed (byte* line = &block.LineStart(i))
             {
-                var dark = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
-                float drop = MathF.Max(1f, MathF.Round(size / 14f));
-                DrawRaw(bytes, position + new Vector2(drop, drop), size, dark);
-            }
+                if (shadow)
+                {
+                    DrawRaw(line, at + drop, size, dark);
+                }
 
-            DrawRaw(bytes, position, size, color);
+                DrawRaw(line, at, size, color);
+            }
         }
     }
 
@@ -59,8 +70,8 @@ internal sealed unsafe class TextPainter
         float size = command.FontSize;
         ScreenRect box = command.Rect;
         TextBlock block = Layout(command.Text, size, command.Wrap ? box.Width : 0f);
-        float lineHeight = size * 1.15f;
-        float height = (block.Lines.Length * lineHeight) - (lineHeight - size);
+        float advance = LineAdvance(size);
+        float height = ((block.LineCount - 1) * advance) + size;
         float top = command.VerticalAlign switch
         {
             TextVerticalAlign.Top => box.Y,
@@ -71,10 +82,10 @@ internal sealed unsafe class TextPainter
         Color color = ToColor(command.Color);
         Color outline = ToColor(command.OutlineColor);
         Color shadow = ToColor(command.ShadowColor);
-        float o = command.OutlineWidth;
-        for (int i = 0; i < block.Lines.Length; i++)
+        float thickness = command.OutlineWidth;
+        for (int i = 0; i < block.LineCount; i++)
         {
-            float width = block.Widths[i];
+            float width = block.WidthOf(i);
             float left = command.Align switch
             {
                 TextAlign.Left => box.X,
@@ -83,102 +94,73 @@ internal sealed unsafe class TextPainter
             };
 
             // Whole pixels keep the pixel font crisp.
-            var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * lineHeight)));
-            fixed (byte* bytes = block.Lines[i])
+            var at = new Vector2(MathF.Round(left), MathF.Round(top + (i * advance)));
+            fixed (byte* line = &block.LineStart(i))
             {
                 if (shadow.A > 0)
                 {
-                    DrawRaw(bytes, at + command.ShadowOffset, size, shadow);
+                    DrawRaw(line, at + command.ShadowOffset, size, shadow);
                 }
 
-                if (outline.A > 0 && o > 0)
+                if (outline.A > 0 && thickness > 0)
                 {
                     for (int d = 0; d < Around.Length; d++)
                     {
-                        DrawRaw(bytes, at + (Around[d] * o), size, outline);
+                        DrawRaw(line, at + (Around[d] * thickness), size, outline);
                     }
                 }
 
-                DrawRaw(bytes, at, size, color);
+                DrawRaw(line, at, size, color);
             }
         }
     }
 
-    private static readonly Vector2[] Around =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
+    private static float LineAdvance(float size) => size * 1.15f;
 
-    private static Color ToColor(Woodsmash.Platform.Rendering.Rgba c) => new(c.R, c.G, c.B, c.A);
+    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 
-    private static byte[] Encode(string text)
-    {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
-    }
+    private void DrawRaw(byte* line, Vector2 position, float size, Color color) =>
+        Raylib.DrawTextEx(_font, (sbyte*)line, position, size, SpacingFor(size), color);
 
-    private void DrawRaw(byte* bytes, Vector2 position, float size, Color color) =>
-        Raylib.DrawTextEx(_font, (sbyte*)bytes, position, size, SpacingFor(size), color);
-
+    /// <summary>The laid-out text: a kept block, or the scratch block (valid until the next call).</summary>
     private TextBlock Layout(string text, float size, float wrapWidth)
     {
         var key = new LayoutKey(text, (int)MathF.Round(size * 4f), (int)MathF.Round(wrapWidth));
-        if (_blocks.TryGetValue(key, out TextBlock? block))
+        if (_kept.TryGetValue(key, out TextBlock? kept))
         {
-            return block;
+            return kept;
         }
 
-        if (_blocks.Count >= Capacity)
+        _scratch.Layout(text, _font, size, wrapWidth);
+
+        // A text seen again and again is worth keeping; one that changes every few frames is not.
+        ref Candidate candidate = ref _candidates[(key.GetHashCode() & int.MaxValue) % _candidates.Length];
+        if (candidate.Key == key)
         {
-            _blocks.Clear();
+            candidate.Seen++;
+        }
+        else
+        {
+            candidate = new Candidate(key, 1);
         }
 
-        var lines = new List<string>();
-        foreach (string paragraph in text.Split('\n'))
+        if (candidate.Seen >= FramesBeforeKeeping)
         {
-            if (wrapWidth <= 0f)
+            if (_kept.Count >= KeptLimit)
             {
-                lines.Add(paragraph);
-                continue;
+                _kept.Clear();
             }
 
-            // Greedy: as many words as fit; a word longer than the box stands on its own line.
-            string current = string.Empty;
-            foreach (string word in paragraph.Split(' '))
-            {
-                string candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(candidate, size).X > wrapWidth)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-            }
-
-            lines.Add(current);
+            var block = new TextBlock();
+            block.CopyFrom(_scratch);
+            _kept[key] = block;
+            candidate = default;
         }
 
-        var encoded = new byte[lines.Count][];
-        var widths = new float[lines.Count];
-        for (int i = 0; i < lines.Count; i++)
-        {
-            encoded[i] = Encode(lines[i]);
-            fixed (byte* bytes = encoded[i])
-            {
-                widths[i] = Raylib.MeasureTextEx(_font, (sbyte*)bytes, size, SpacingFor(size)).X;
-            }
-        }
-
-        block = new TextBlock(encoded, widths);
-        _blocks[key] = block;
-        return block;
+        return _scratch;
     }
 
     private readonly record struct LayoutKey(string Text, int QuarterPixels, int WrapWidth);
 
-    private sealed record TextBlock(byte[][] Lines, float[] Widths);
+    private record struct Candidate(LayoutKey Key, int Seen);
 }

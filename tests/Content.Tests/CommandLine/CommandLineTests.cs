@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "99999999999" }, "not '99999999999'")]
     [InlineData(new[] { "--frames" }, "--frames needs")]
     [InlineData(new[] { "--data-dir", "--verbose" }, "--data-dir needs")]
+    [InlineData(new[] { "--script" }, "--script needs")]
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "save.json" }, "unexpected argument 'save.json'")]
@@ -74,9 +75,11 @@ public class CommandLineTests
     [Fact]
     public void RelativePaths_AreMadeFullAgainstTheWorkingDirectory()
     {
-        ParsedCommandLine parsed = Woodsmash.Content.CommandLine.Parse(["--data-dir", "run1", "--screenshot", "shots/a.png"], HomeOnly);
+        ParsedCommandLine parsed = Woodsmash.Content.CommandLine.Parse(["--data-dir", "run1", "--screenshot", "shots/a.png", "--script=opening.txt"], HomeOnly);
 
-        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "run1"), parsed.Options!.DataDirectory);
-        Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "shots", "a.png"), parsed.Options.ScreenshotPath);
+        string here = Directory.GetCurrentDirectory();
+        Assert.Equal(Path.Combine(here, "run1"), parsed.Options!.DataDirectory);
+        Assert.Equal(Path.Combine(here, "shots", "a.png"), parsed.Options.ScreenshotPath);
+        Assert.Equal(Path.Combine(here, "opening.txt"), parsed.Options.ScriptPath);
     }
 }
