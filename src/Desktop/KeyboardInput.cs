@@ -12,19 +12,6 @@ internal sealed class KeyboardInput
     private readonly bool[] _tapped = new bool[Enum.GetValues<Key>().Length];
     private bool _hadFocus = true;
 
-    public static Key Translate(KeyboardKey key)
-    {
-        for (int i = 0; i < Map.Length; i++)
-        {
-            if (Map[i].From == key)
-            {
-                return Map[i].To;
-            }
-        }
-
-        return Key.None;
-    }
-
     public void Update(Keyboard keyboard)
     {
         if (!Raylib.IsWindowFocused())
