@@ -130,12 +130,12 @@ internal static class Hud
 
     private static void BuildDialog(SceneObject panels, Player_Info info, Parts parts)
     {
-        SceneObject dialog = UiKit.Panel(panels, "Dialog", UiRect.BottomCenter, new Vector2(780, 176), new Vector2(0, -230), new Rgba(250, 244, 228, 240));
+        SceneObject dialog = UiKit.Panel(panels, "Dialog", UiRect.BottomCenter, new Vector2(700, 168), new Vector2(0, -14), new Rgba(250, 244, 228, 250));
         UiKit.Text(dialog, "Speaker", UiRect.TopLeft, new Vector2(300, 30), new Vector2(22, 10), "Woody the woodsman", 22, new Rgba(150, 90, 40), TextAlign.Left);
-        parts.DialogText = UiKit.Text(dialog, "DialogText", UiRect.TopLeft, new Vector2(600, 110), new Vector2(22, 44), "", 26, new Rgba(40, 36, 30), TextAlign.Left);
+        parts.DialogText = UiKit.Text(dialog, "DialogText", UiRect.TopLeft, new Vector2(520, 110), new Vector2(22, 44), "", 25, new Rgba(40, 36, 30), TextAlign.Left);
         parts.DialogText.VerticalAlign = TextVerticalAlign.Top;
         parts.DialogText.ShadowColor = Rgba.Transparent;
-        parts.DialogContinue = UiKit.MakeButton(dialog, "DialogContinue", UiRect.BottomRight, new Vector2(130, 56), new Vector2(-18, -16), "NEXT", UiKit.Go, () => Dialog.dialog.nextsentence());
+        parts.DialogContinue = UiKit.MakeButton(dialog, "DialogContinue", UiRect.BottomRight, new Vector2(124, 54), new Vector2(-16, -16), "NEXT", UiKit.Go, () => Dialog.dialog.nextsentence());
         info.dialog_animator = UiKit.SlidingPanel(dialog, Off, "DialogHidden", Tag.DialogShow, Tag.DialogGone);
     }
 
@@ -212,7 +212,7 @@ internal static class Hud
 
     private static Woodsmash.Platform.Animation.Animator Offer(SceneObject panels, string name, string weaponTitle, string pitch, string weapon, SceneObject managers)
     {
-        SceneObject offer = UiKit.Panel(panels, name, UiRect.Middle, new Vector2(560, 300), Vector2.Zero, new Rgba(36, 40, 58, 240));
+        SceneObject offer = UiKit.Panel(panels, name, UiRect.Middle, new Vector2(560, 300), Vector2.Zero, new Rgba(36, 40, 58, 252));
         UiKit.Text(offer, name + "Title", UiRect.TopCenter, new Vector2(520, 44), new Vector2(0, 16), "NEW WEAPON!", 36, UiKit.Accent);
         UiKit.Text(offer, name + "Weapon", UiRect.TopCenter, new Vector2(520, 40), new Vector2(0, 66), weaponTitle, 32, Rgba.White);
         UiKit.Text(offer, name + "Pitch", UiRect.TopCenter, new Vector2(500, 60), new Vector2(0, 112), pitch + " Watch a short advertisement to unlock it.", 20, new Rgba(206, 212, 228));
@@ -278,11 +278,14 @@ internal static class Hud
 
     private static void BuildMenu(SceneObject menu, Player_Info info)
     {
-        SceneObject start = UiKit.Panel(menu, "StartMenu", UiRect.Middle, new Vector2(1280, 720), Vector2.Zero, new Rgba(22, 40, 30, 236));
+        // Covers the whole window at any size; slides down and away on PLAY.
+        SceneObject start = menu.Scene.CreateObject("StartMenu", menu);
+        start.AddComponent(UiRect.Stretch());
+        start.AddComponent(new UiPanel { Color = new Rgba(22, 40, 30, 250) });
         start.GetComponent<UiPanel>()!.Roundness = 0f;
         UiKit.Text(start, "Title", UiRect.Middle, new Vector2(900, 120), new Vector2(0, -140), "WOODSMASH", 96, UiKit.Accent).OutlineColor = new Rgba(90, 50, 10);
         UiKit.Text(start, "Tagline", UiRect.Middle, new Vector2(900, 40), new Vector2(0, -60), "Smash tables, crates and trees. Earn coins. Unlock weapons.", 26, new Rgba(220, 230, 220));
-        var animator = UiKit.SlidingPanel(start, Off, "MenuHidden", "MenuShown", Tag.Menu_Down, startShown: true, seconds: 0.5f);
+        var animator = UiKit.SlidingPanel(start, new Vector2(0, 2400), "MenuHidden", "MenuShown", Tag.Menu_Down, startShown: true, seconds: 0.5f);
         UiKit.MakeButton(start, "Play", UiRect.Middle, new Vector2(260, 80), new Vector2(0, 60), "PLAY", UiKit.Go, () => animator.Play(Tag.Menu_Down), 40);
         UiKit.Text(start, "Keys", UiRect.BottomCenter, new Vector2(1100, 34), new Vector2(0, -30), "W A S D: walk    J: attack    P / C: shop    Return: play", 20, new Rgba(170, 190, 170));
         info.menustart = start;

@@ -17,10 +17,10 @@ internal static class QuestScenes
 {
     public const string TreeTag = "TREE";
     public static readonly Vector3 TreeScenePosition = new(-16, 0, 14);
-    public static readonly Vector3 BowScenePosition = new(16, 0, -12);
+    public static readonly Vector3 BowScenePosition = new(15, 0, 21);
 
-    /// <summary>Where the archer stands, relative to the range: ten units towards the middle of the yard.</summary>
-    private static readonly Vector3 ShootingSpot = new(-8, 0, 6);
+    /// <summary>Where the archer stands, relative to the range: nine units south, so the targets are ahead of the camera.</summary>
+    private static readonly Vector3 ShootingSpot = new(0, 0, -9);
 
     /// <summary>The face centre's height: about chest high for the player's crossbow.</summary>
     private const float FaceHeight = 1.1f;

@@ -9,7 +9,7 @@ namespace Woodsmash.Content.Level;
 /// <summary>Small builders for the interface: rectangles, panels, labels, buttons and sliding panels.</summary>
 internal static class UiKit
 {
-    public static readonly Rgba PanelColor = new(28, 32, 44, 230);
+    public static readonly Rgba PanelColor = new(28, 32, 44, 248);
     public static readonly Rgba Accent = new(250, 196, 64);
     public static readonly Rgba Go = new(64, 168, 92);
     public static readonly Rgba Stop = new(196, 70, 60);

@@ -309,7 +309,7 @@ internal static class World
         Rock(s, new Vector3(21, 0, 8), new Vector3(1.2f, 0.8f, 1.0f), -40, solid: true);
         Rock(s, new Vector3(4, 0, -20), new Vector3(1.8f, 0.9f, 1.4f), 70, solid: true);
         Bush(s, new Vector3(-14, 0, -20), 1.0f, solid: true);
-        Bush(s, new Vector3(18, 0, 20), 0.9f, solid: true);
+        Bush(s, new Vector3(23, 0, 13), 0.9f, solid: true);
         Bush(s, new Vector3(-25, 0, 6), 1.1f, solid: true);
         Bush(s, new Vector3(8, 0, 24), 0.8f, solid: true);
         Bush(s, new Vector3(25, 0, -24), 1.0f, solid: true);

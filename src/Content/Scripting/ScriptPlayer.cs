@@ -45,8 +45,10 @@ public sealed class ScriptPlayer
 
         if (_releasePointer)
         {
+            // The release needs a frame of its own, or a press right after it would swallow it.
             Ui().Release();
             _releasePointer = false;
+            return;
         }
 
         while (_next < _script.Commands.Count && _framesToWait == 0)

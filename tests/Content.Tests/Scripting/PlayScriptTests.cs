@@ -36,6 +36,23 @@ public class PlayScriptTests : IDisposable
     }
 
     [Fact]
+    public void TwoClicksInARow_BothLand()
+    {
+        _fixture.FinishTutorial();
+        GameHost host = _fixture.Start();
+        var player = new ScriptPlayer(PlayScript.Parse("click Play\nwait 0.6\nclick ShopButton\nclick ShopButton\nwait 0.1", "s"), host, _ => { });
+        while (!player.Finished)
+        {
+            player.BeforeFrame();
+            host.Frames(1);
+        }
+
+        Assert.Equal(1, host.Scene.Find("Play")!.GetComponent<Woodsmash.Platform.Ui.Button>()!.ClickCount);
+        Assert.Equal(2, Player_Info.playerinfo.inventoryshopbutton.ClickCount);
+        Assert.Equal(Tag.ShopInventory_show, Player_Info.playerinfo.shopinventory_animator.CurrentState);
+    }
+
+    [Fact]
     public void Player_PlaysTheOpeningLikeAPlayer_AndAsksForTheScreenshots()
     {
         GameHost host = _fixture.Start();

@@ -84,7 +84,7 @@ public class QuestSceneTests
     }
 
     [Fact]
-    public void BowScene_HasSixTargetsFacingTheYard_EachWithItsColliderAndCheckOnOneObject()
+    public void BowScene_HasSixTargetsFacingTheArcher_EachWithItsColliderAndCheckOnOneObject()
     {
         var level = new LevelScene();
         SceneObject range = level.Scene.Spawn(level.BowScene);
@@ -102,9 +102,9 @@ public class QuestSceneTests
             Vector3 centre = face.Transform.Position;
             Assert.InRange(centre.Y, 1f, 1.2f);
 
-            // The face turns towards the middle of the yard, where the player shoots from.
-            Vector3 toYard = Vector3.Normalize(new Vector3(-centre.X, 0, -centre.Z));
-            Assert.True(Vector3.Dot(face.Transform.Forward, toYard) > 0.8f, $"{face.Name} faces away from the yard");
+            // The camera looks north, so the range stands north of the yard and its faces look south,
+            // at an archer who sees them ahead.
+            Assert.True(Vector3.Dot(face.Transform.Forward, -Vector3.UnitZ) > 0.8f, $"{face.Name} does not face the archer");
         }
 
         level.AssertNoErrors();
