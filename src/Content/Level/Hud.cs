@@ -108,7 +108,7 @@ internal static class Hud
         info.Finger_on_skull = Pointer(hud, "FingerOnShop", UiRect.TopRight, new Vector2(-186, 90), ">", new Vector2(1, 0));
 
         // Quest progress and countdown, shown while a quest scene is running.
-        parts.QuestHud = UiKit.Panel(hud, "QuestHud", UiRect.TopCenter, new Vector2(340, 96), new Vector2(0, 88));
+        parts.QuestHud = UiKit.Panel(hud, "QuestHud", UiRect.TopLeft, new Vector2(340, 96), new Vector2(16, 104));
         parts.QuestTimer = UiKit.Text(parts.QuestHud, "QuestTimer", UiRect.TopCenter, new Vector2(280, 40), new Vector2(0, 4), "1:30", 34, UiKit.Accent);
         UiKit.Text(parts.QuestHud, "TreeCaption", UiRect.BottomLeft, new Vector2(140, 20), new Vector2(12, -30), "TREES", 15, new Rgba(190, 200, 210), TextAlign.Left);
         UiKit.Text(parts.QuestHud, "BowCaption", UiRect.BottomRight, new Vector2(140, 20), new Vector2(-12, -30), "TARGETS", 15, new Rgba(190, 200, 210), TextAlign.Right);
