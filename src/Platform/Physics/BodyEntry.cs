@@ -8,10 +8,13 @@ namespace Woodsmash.Platform.Physics;
 /// One simulated body and the colliders whose shapes it carries: a rigid body component, the
 /// fixed body of a collider that has none, or the player's capsule.
 /// </summary>
-internal sealed class BodyEntry
+internal sealed class BodyEntry : ITransformWatcher
 {
-    public BodyEntry(SceneObject owner, RigidBody? component, CharacterController? character)
+    private readonly PhysicsWorld _world;
+
+    public BodyEntry(PhysicsWorld world, SceneObject owner, RigidBody? component, CharacterController? character)
     {
+        _world = world;
         Owner = owner;
         Component = component;
         Character = character;
@@ -30,13 +33,23 @@ internal sealed class BodyEntry
 
     public List<Collider> Colliders { get; } = new();
 
+    /// <summary>The shapes must be rebuilt at the next synchronisation; set through <see cref="PhysicsWorld.MarkShapesDirty"/>.</summary>
     public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>Waiting in the world's list of entries to build or rebuild.</summary>
+    public bool StructureQueued { get; set; }
 
     /// <summary>False once the entry has left the world; buffered contacts with it are dropped.</summary>
     public bool IsLive { get; set; } = true;
 
-    /// <summary>The owner's transform version last written to or read from the body.</summary>
-    public int SyncedVersion { get; set; } = -1;
+    /// <summary>The owner's transform changed since its pose was last written to or read from the body.</summary>
+    public bool PoseDirty { get; set; }
+
+    /// <summary>Where the entry sits in the world's list, for removal in constant time.</summary>
+    public int Index { get; set; } = -1;
+
+    /// <summary>The next entry watching the same transform (several colliders of one object without a body).</summary>
+    public BodyEntry? NextOnTransform { get; set; }
 
     public Vector3 SyncedScale { get; set; }
 
@@ -48,6 +61,22 @@ internal sealed class BodyEntry
     public Quaternion BodyRotation => Character != null ? Quaternion.Identity : Owner.Transform.Rotation;
 
     public Jitter2.Dynamics.RigidBody? LiveBody => Body is { IsValid: true } body ? body : null;
+
+    /// <summary>
+    /// The owner moved, was turned or scaled, or an ancestor was: the body takes the new pose
+    /// before the next step. The world's own writes of the pose do not count.
+    /// </summary>
+    public void TransformChanged()
+    {
+        for (BodyEntry? entry = this; entry != null; entry = entry.NextOnTransform)
+        {
+            if (!entry.PoseDirty && entry.IsLive && !ReferenceEquals(entry, _world.WritingPose))
+            {
+                entry.PoseDirty = true;
+                _world.QueuePose(entry);
+            }
+        }
+    }
 
     public Collider? ColliderOf(RigidBodyShape shape)
     {
@@ -76,6 +105,7 @@ internal struct ContactPair
 /// </summary>
 internal sealed class ContactBuffer
 {
+    private readonly HashSet<(long, long)> _pairs = new();
     private ContactPair[] _items = new ContactPair[64];
 
     public int Count { get; private set; }
@@ -89,14 +119,12 @@ internal sealed class ContactBuffer
             return;
         }
 
-        for (int i = 0; i < Count; i++)
+        // A set of pairs rather than a scan: a thousand tumbling pieces start hundreds of contacts a step.
+        long first = a.Owner.Id;
+        long second = b.Owner.Id;
+        if (!_pairs.Add(first < second ? (first, second) : (second, first)))
         {
-            ref ContactPair existing = ref _items[i];
-            if ((ReferenceEquals(existing.A.Owner, a.Owner) && ReferenceEquals(existing.B.Owner, b.Owner))
-                || (ReferenceEquals(existing.A.Owner, b.Owner) && ReferenceEquals(existing.B.Owner, a.Owner)))
-            {
-                return;
-            }
+            return;
         }
 
         if (Count == _items.Length)
@@ -111,5 +139,6 @@ internal sealed class ContactBuffer
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
+        _pairs.Clear();
     }
 }

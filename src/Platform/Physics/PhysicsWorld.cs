@@ -26,6 +26,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private const float MinPenetration = 1e-5f;
     private const int MaxResolvePasses = 4;
 
+    // A standing capsule settles to within rounding of the same spot each step; that is no move.
+    private const float CapsuleDrift = 1e-5f;
+
     // Deeper than this, the contact normal is refined so a sunken capsule leaves by the shortest way.
     private const float EpaThreshold = 0.01f;
     private static readonly (float Linear, float Angular) DefaultDamping = (0.002f, 0.005f);
@@ -40,12 +43,16 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
     private readonly List<Jitter2.Dynamics.RigidBody> _deferredRemovals = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<BodyEntry> _pushed = new();
+    private readonly List<BodyEntry> _structurePending = new();
+    private readonly List<BodyEntry> _posesPending = new();
     private readonly ContactBuffer _contacts = new();
     private readonly Action<Arbiter> _onBeginCollide;
     private HashSet<long> _triggerPairs = new();
     private HashSet<long> _triggerPairsNext = new();
     private Vector3 _gravity = new(0, -9.81f, 0);
     private bool _resolveAll;
+    private bool _mayWake = true;
+    private bool _restedLastStep;
     private bool _stepping;
     private float _accumulator;
     private int _nextSerial;
@@ -67,6 +74,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         {
             _gravity = value;
             _world.Gravity = value.ToJitter();
+            NoteWake();
         }
     }
 
@@ -169,9 +177,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         body.RegisteredWorld = this;
-        var entry = new BodyEntry(body.Object, body, null);
+        var entry = new BodyEntry(this, body.Object, body, null);
         body.Entry = entry;
-        _entries.Add(entry);
+        AddEntry(entry);
 
         // Colliders below the new body may belong to it now.
         _resolveAll = true;
@@ -256,7 +264,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         if (collider.Entry != null)
         {
-            collider.Entry.ShapesDirty = true;
+            MarkShapesDirty(collider.Entry);
         }
     }
 
@@ -275,6 +283,20 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             body.ForceQueued = true;
             _forced.Add(body);
         }
+    }
+
+    /// <summary>The entry being given its simulated pose; its own transform change is not news to it.</summary>
+    internal BodyEntry? WritingPose { get; private set; }
+
+    internal void QueuePose(BodyEntry entry) => _posesPending.Add(entry);
+
+    /// <summary>Something may have woken a body or changed the world: the next step must run.</summary>
+    internal void NoteWake() => _mayWake = true;
+
+    internal void MarkShapesDirty(BodyEntry entry)
+    {
+        entry.ShapesDirty = true;
+        QueueStructure(entry);
     }
 
     /// <summary>Gives every registered collider its body and every body its current shapes.</summary>
@@ -304,9 +326,16 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             _unresolved.Clear();
         }
 
-        for (int i = 0; i < _entries.Count; i++)
+        // Only entries that are new or changed: a settled scene of a thousand pieces costs nothing here.
+        for (int i = 0; i < _structurePending.Count; i++)
         {
-            BodyEntry entry = _entries[i];
+            BodyEntry entry = _structurePending[i];
+            entry.StructureQueued = false;
+            if (!entry.IsLive)
+            {
+                continue;
+            }
+
             if (entry.Body == null)
             {
                 Build(entry);
@@ -316,6 +345,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
                 RebuildShapes(entry);
             }
         }
+
+        _structurePending.Clear();
     }
 
     internal void MoveCharacter(CharacterController character, Vector3 displacement)
@@ -362,17 +393,28 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         SyncPoses();
         ApplyForces();
 
-        _stepping = true;
-        try
+        // Nothing awake and nothing touched since a step that ended with everything asleep: Jitter2
+        // would spend its whole step scanning for pairs and find none, so the step is skipped.
+        // Wake-ups that Jitter2 itself schedules come from a step with something awake, and the
+        // step after that one always runs.
+        bool quiet = _restedLastStep && !_mayWake && _world.RigidBodies.ActiveCount == 0;
+        if (!quiet)
         {
-            _world.Step(FixedStep, false);
-        }
-        finally
-        {
-            _stepping = false;
-            FlushDeferredRemovals();
+            _stepping = true;
+            try
+            {
+                _world.Step(FixedStep, false);
+            }
+            finally
+            {
+                _stepping = false;
+                FlushDeferredRemovals();
+            }
+
+            _restedLastStep = _world.RigidBodies.ActiveCount == 0;
         }
 
+        _mayWake = false;
         StepCount++;
         WritePoses();
         DetectTriggerEntries();
@@ -422,11 +464,25 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
 
         _pushed.Clear();
-        character.Transform.Position = center - character.Center;
-        if (character.Entry is { } entry && entry.LiveBody is { } body)
+        Vector3 position = center - character.Center;
+        if (position == character.Transform.Position)
         {
-            body.Position = character.Transform.Position.ToJitter();
-            entry.SyncedVersion = character.Transform.Version;
+            return;
+        }
+
+        BodyEntry? entry = character.Entry;
+        WritingPose = entry;
+        character.Transform.Position = position;
+        WritingPose = null;
+        if (entry?.LiveBody is { } body)
+        {
+            // A capsule that stands still may sleep; moving it wakes it.
+            JVector target = character.Transform.Position.ToJitter();
+            if ((body.Position - target).LengthSquared() > CapsuleDrift * CapsuleDrift)
+            {
+                body.Position = target;
+                NoteWake();
+            }
         }
     }
 
@@ -522,24 +578,27 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         JVector impulse = (direction * (missing * body.Mass)).ToJitter();
         JVector at = point.ToJitter();
         body.ApplyImpulse(impulse, at, true);
+        NoteWake();
     }
 
+    /// <summary>Teleports: objects whose transform was set since the last step move their bodies there.</summary>
     private void SyncPoses()
     {
-        for (int i = 0; i < _entries.Count; i++)
+        for (int i = 0; i < _posesPending.Count; i++)
         {
-            BodyEntry entry = _entries[i];
-            if (entry.LiveBody == null)
+            BodyEntry entry = _posesPending[i];
+            if (!entry.PoseDirty)
+            {
+                continue;
+            }
+
+            entry.PoseDirty = false;
+            if (!entry.IsLive || entry.LiveBody == null)
             {
                 continue;
             }
 
             Transform transform = entry.Owner.Transform;
-            if (transform.Version == entry.SyncedVersion)
-            {
-                continue;
-            }
-
             if (transform.LossyScale != entry.SyncedScale)
             {
                 entry.ShapesDirty = true;
@@ -548,6 +607,8 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
             Place(entry);
         }
+
+        _posesPending.Clear();
     }
 
     private void ApplyForces()
@@ -562,25 +623,29 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             {
                 JVector f = force.ToJitter();
                 body.AddForce(f, true);
+                NoteWake();
             }
         }
 
         _forced.Clear();
     }
 
+    /// <summary>Moves the objects of the bodies that were awake in the step; sleeping ones stay put.</summary>
     private void WritePoses()
     {
-        for (int i = 0; i < _entries.Count; i++)
+        ReadOnlySpan<Jitter2.Dynamics.RigidBody> active = _world.RigidBodies.Active;
+        for (int i = 0; i < active.Length; i++)
         {
-            BodyEntry entry = _entries[i];
-            if (entry.Component == null || entry.Kind == BodyKind.Static || entry.LiveBody is not { IsActive: true } body)
+            Jitter2.Dynamics.RigidBody body = active[i];
+            if (body.Tag is not BodyEntry { IsLive: true, Component: not null } entry || entry.Kind == BodyKind.Static)
             {
                 continue;
             }
 
-            Transform transform = entry.Owner.Transform;
-            transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
-            entry.SyncedVersion = transform.Version;
+            WritingPose = entry;
+            entry.Owner.Transform.SetPositionAndRotation(body.Position.ToNumerics(), body.Orientation.ToNumerics());
+            WritingPose = null;
+            entry.PoseDirty = false;
         }
     }
 
@@ -687,14 +752,14 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         Detach(collider);
         collider.Entry = target;
         target.Colliders.Add(collider);
-        target.ShapesDirty = true;
+        MarkShapesDirty(target);
     }
 
     private BodyEntry OwnerOf(Collider collider)
     {
         if (collider is CharacterController character)
         {
-            return collider.StaticEntry ??= AddEntry(new BodyEntry(collider.Object, null, character));
+            return collider.StaticEntry ??= AddEntry(new BodyEntry(this, collider.Object, null, character));
         }
 
         if (collider.FindBody() is { Entry: { } entry } body && body.RegisteredWorld == this)
@@ -702,13 +767,55 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             return entry;
         }
 
-        return collider.StaticEntry ??= AddEntry(new BodyEntry(collider.Object, null, null));
+        return collider.StaticEntry ??= AddEntry(new BodyEntry(this, collider.Object, null, null));
     }
 
     private BodyEntry AddEntry(BodyEntry entry)
     {
+        entry.Index = _entries.Count;
         _entries.Add(entry);
+        Watch(entry);
+        QueueStructure(entry);
         return entry;
+    }
+
+    private void QueueStructure(BodyEntry entry)
+    {
+        if (!entry.StructureQueued && entry.IsLive)
+        {
+            entry.StructureQueued = true;
+            _structurePending.Add(entry);
+        }
+    }
+
+    /// <summary>Hooks the entry onto its owner's transform, beside any other entry already there.</summary>
+    private static void Watch(BodyEntry entry)
+    {
+        Transform transform = entry.Owner.Transform;
+        entry.NextOnTransform = transform.Watcher as BodyEntry;
+        transform.Watcher = entry;
+    }
+
+    private static void Unwatch(BodyEntry entry)
+    {
+        Transform transform = entry.Owner.Transform;
+        if (ReferenceEquals(transform.Watcher, entry))
+        {
+            transform.Watcher = entry.NextOnTransform;
+        }
+        else
+        {
+            for (BodyEntry? e = transform.Watcher as BodyEntry; e != null; e = e.NextOnTransform)
+            {
+                if (ReferenceEquals(e.NextOnTransform, entry))
+                {
+                    e.NextOnTransform = entry.NextOnTransform;
+                    break;
+                }
+            }
+        }
+
+        entry.NextOnTransform = null;
     }
 
     private void Detach(Collider collider)
@@ -729,14 +836,26 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
         else
         {
-            entry.ShapesDirty = true;
+            MarkShapesDirty(entry);
         }
     }
 
     private void RemoveEntry(BodyEntry entry)
     {
         entry.IsLive = false;
-        _entries.Remove(entry);
+        Unwatch(entry);
+
+        // Swap removal: the list's order means nothing, and a thousand pieces leave together.
+        int index = entry.Index;
+        int last = _entries.Count - 1;
+        if (index >= 0 && index <= last && ReferenceEquals(_entries[index], entry))
+        {
+            _entries[index] = _entries[last];
+            _entries[index].Index = index;
+            _entries.RemoveAt(last);
+        }
+
+        entry.Index = -1;
         Jitter2.Dynamics.RigidBody? body = entry.LiveBody;
         entry.Body = null;
         if (body == null)
@@ -751,6 +870,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
         body.BeginCollide -= _onBeginCollide;
         body.Tag = null;
+        NoteWake();
         if (_stepping)
         {
             _deferredRemovals.Add(body);
@@ -776,6 +896,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
 
     private void Build(BodyEntry entry)
     {
+        NoteWake();
         Jitter2.Dynamics.RigidBody body = _world.CreateRigidBody();
         body.Tag = entry;
         body.BeginCollide += _onBeginCollide;
@@ -799,6 +920,7 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
             return;
         }
 
+        NoteWake();
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < entry.Colliders.Count; i++)
         {
@@ -833,13 +955,14 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         return new TransformedShape(shape, translation, linear);
     }
 
-    private static void Place(BodyEntry entry)
+    private void Place(BodyEntry entry)
     {
+        NoteWake();
         Jitter2.Dynamics.RigidBody body = entry.Body!;
         Transform transform = entry.Owner.Transform;
         body.Position = transform.Position.ToJitter();
         body.Orientation = entry.BodyRotation.ToJitter();
-        entry.SyncedVersion = transform.Version;
+        entry.PoseDirty = false;
         entry.SyncedScale = transform.LossyScale;
         if (body.MotionType != MotionType.Static)
         {
@@ -847,8 +970,9 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         }
     }
 
-    private static void ApplySettings(BodyEntry entry)
+    private void ApplySettings(BodyEntry entry)
     {
+        NoteWake();
         Jitter2.Dynamics.RigidBody body = entry.Body!;
         MotionType motion = entry.Kind switch
         {

@@ -103,6 +103,7 @@ public sealed class RigidBody : Component
             {
                 body.Velocity = value.ToJitter();
                 body.SetActivationState(true);
+                RegisteredWorld?.NoteWake();
             }
         }
     }
@@ -122,6 +123,7 @@ public sealed class RigidBody : Component
             {
                 body.AngularVelocity = value.ToJitter();
                 body.SetActivationState(true);
+                RegisteredWorld?.NoteWake();
             }
         }
     }
@@ -162,6 +164,7 @@ public sealed class RigidBody : Component
             {
                 JVector impulse = force.ToJitter();
                 body.ApplyImpulse(impulse, true);
+                RegisteredWorld?.NoteWake();
             }
             else
             {
@@ -192,6 +195,7 @@ public sealed class RigidBody : Component
             JVector j = impulse.ToJitter();
             JVector at = worldPoint.ToJitter();
             body.ApplyImpulse(j, at, true);
+            RegisteredWorld?.NoteWake();
         }
         else
         {

@@ -27,6 +27,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor, so caches can tell.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of every change that bumps <see cref="Version"/>, so a cache need not poll.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -167,9 +170,16 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        Watcher?.TransformChanged();
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].Touch();
         }
     }
+}
+
+/// <summary>Something that keeps a copy of a transform's pose and must hear when it changes.</summary>
+internal interface ITransformWatcher
+{
+    void TransformChanged();
 }
