@@ -63,6 +63,10 @@ public sealed class PhysicsWorld : ISceneSystem, IDisposable
         _onBeginCollide = OnBeginCollide;
         _world.Gravity = _gravity.ToJitter();
         _world.BroadPhaseFilter = new PairFilter();
+
+        // The regular solver's order of contacts varies from run to run even on one thread, so the
+        // same inputs played out differently; headless runs and their tests must repeat exactly.
+        _world.SolveMode = SolveMode.Deterministic;
     }
 
     public FramePhase Phase => FramePhase.Physics;
