@@ -20,6 +20,8 @@ public sealed class SaveStore
 {
     public const string FileName = "save.json";
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Action<LogLevel, string> _log;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
@@ -195,10 +197,18 @@ public sealed class SaveStore
     /// <summary>Reads the file's entries into memory; returns what is wrong with it, or null.</summary>
     private string? Parse(byte[] bytes)
     {
+        // Text editors on some systems start a file they save with a byte-order mark, which the
+        // JSON reader takes for damage: a file edited by hand would lose every entry.
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            json = json[Utf8ByteOrderMark.Length..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException e)
         {
