@@ -30,6 +30,9 @@ public sealed class GameHost : IDisposable
 
         Scene = new Scene(log);
         GameScene.Build(Scene, options);
+
+        // Before the first frame, when the game first reads the save.
+        SaveCheck.Run(Scene);
     }
 
     public GameOptions Options { get; }
