@@ -30,20 +30,22 @@ public static class FrameCost
     private const int Block = 20;
 
     /// <summary>
-    /// Breaks crates into <paramref name="pieces"/> pieces <paramref name="rounds"/> times (clearing
-    /// the pieces between rounds) for the flight figures, then lets the last round settle.
+    /// Breaks crates into <paramref name="pieces"/> pieces in <paramref name="rounds"/> fresh games
+    /// for the flight figures (a world that has seen many breaks keeps a larger pair table than a
+    /// fresh copy, which would blur the comparison), then lets the last round settle.
     /// </summary>
     public static FrameCostResult Measure(int pieces, int rounds, int settledFrames)
     {
-        using BenchGame game = BenchGame.Started();
         var flyingGame = new long[rounds * FlyingFrames];
         var flyingPhysics = new long[rounds * FlyingFrames];
         var settledGame = new long[settledFrames];
         var settledPhysics = new long[settledFrames];
         int bodies = 0;
         int dynamic = 0;
+        int errors = 0;
         for (int round = 0; round < rounds; round++)
         {
+            using BenchGame game = BenchGame.Started();
             game.SpawnDebris(pieces, lifetimeSeconds: 3600f);
 
             // One frame builds the pieces' bodies and removes the broken crates.
@@ -52,18 +54,17 @@ public static class FrameCost
             bodies = mirror.BodyCount;
             dynamic = mirror.DynamicCount;
             Record(game, mirror, flyingGame, flyingPhysics, round * FlyingFrames, FlyingFrames);
-            if (round < rounds - 1)
+            if (round == rounds - 1)
             {
-                ClearPieces(game);
-                continue;
+                Skip(game, mirror, SettleFrames - FlyingFrames);
+                Record(game, mirror, settledGame, settledPhysics, 0, settledFrames);
+                if (game.CountPieces() != pieces)
+                {
+                    throw new InvalidOperationException($"Expected {pieces} pieces in the scene, found {game.CountPieces()}.");
+                }
             }
 
-            Skip(game, mirror, SettleFrames - FlyingFrames);
-            Record(game, mirror, settledGame, settledPhysics, 0, settledFrames);
-            if (game.CountPieces() != pieces)
-            {
-                throw new InvalidOperationException($"Expected {pieces} pieces in the scene, found {game.CountPieces()}.");
-            }
+            errors += game.Errors;
         }
 
         return new FrameCostResult(
@@ -72,7 +73,24 @@ public static class FrameCost
             dynamic,
             new Window("flying", flyingGame.Length, MedianMs(flyingGame), MedianMs(flyingPhysics)),
             new Window("settled", settledFrames, MedianMs(settledGame), MedianMs(settledPhysics)),
-            game.Errors);
+            errors);
+    }
+
+    /// <summary>Breaks a thousand pieces loose again and again for about <paramref name="seconds"/>, for a profiler.</summary>
+    public static SpeedResult SpinFlying(double seconds)
+    {
+        using BenchGame game = BenchGame.Started();
+        long start = Stopwatch.GetTimestamp();
+        int frames = 0;
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+        {
+            game.SpawnDebris(1000, lifetimeSeconds: 3600f);
+            game.Host.Frames(FlyingFrames);
+            ClearPieces(game);
+            frames += FlyingFrames + 2;
+        }
+
+        return new SpeedResult("flying", frames, Stopwatch.GetElapsedTime(start).TotalSeconds, game.Errors);
     }
 
     public static double MedianMs(long[] ticks)

@@ -15,7 +15,7 @@ internal static class BenchProgram
           --quick            fewer frames, for a smoke run (figures are rougher)
           --monkey N         play N random actions on the real scene instead
           --seed S           the monkey's seed (default 7)
-          --spin CASE SECONDS  only run frames of CASE (idle, walking, debris) for a while,
+          --spin CASE SECONDS  only run frames of CASE (idle, walking, debris, flying) for a while,
                              for a profiler attached from outside
           --help             this text
         """;
@@ -76,13 +76,13 @@ internal static class BenchProgram
             "debris" => SteadyState.Play.Debris,
             _ => null,
         };
-        if (play is not { } chosen)
+        if (play is null && name != "flying")
         {
-            Console.Error.WriteLine($"woodsmash-bench: unknown case '{name}' (idle, walking, debris)");
+            Console.Error.WriteLine($"woodsmash-bench: unknown case '{name}' (idle, walking, debris, flying)");
             return 2;
         }
 
-        SpeedResult result = SteadyState.Spin(chosen, seconds);
+        SpeedResult result = play is { } chosen ? SteadyState.Spin(chosen, seconds) : FrameCost.SpinFlying(seconds);
         Console.WriteLine(Invariant($"{result.Case}: {result.Frames} frames in {result.WallSeconds:F2} s, {result.WallSeconds * 1e6 / result.Frames:F1} us per frame"));
         return result.Errors > 0 ? 1 : 0;
     }
