@@ -1,4 +1,3 @@
-using QuestTimer = Woodsmash.Game.Quests.Timer;
 using Woodsmash.Platform.Scene;
 
 namespace Woodsmash.Content.Level;
@@ -6,27 +5,33 @@ namespace Woodsmash.Content.Level;
 /// <summary>Shows the quest countdown and progress while a quest scene is running, and hides them otherwise.</summary>
 internal sealed class QuestHud : Component
 {
-    private const float CheckEvery = 0.2f;
-    private float _untilCheck;
+    private int _running;
 
     public SceneObject Panel { get; set; } = null!;
 
-    protected override void OnFrame()
+    /// <summary>A quest scene became active.</summary>
+    public void Enter() => Panel.SetActive(++_running > 0);
+
+    /// <summary>A quest scene was deactivated or removed.</summary>
+    public void Leave() => Panel.SetActive(--_running > 0);
+
+    protected override void OnCreated() => Scene.SetService(this);
+}
+
+/// <summary>On a quest scene's root: tells the quest HUD while the scene is active.</summary>
+internal sealed class QuestPresence : Component
+{
+    private QuestHud? _hud;
+
+    protected override void OnEnabled()
     {
-        _untilCheck -= Time.UnscaledDelta;
-        if (_untilCheck > 0)
-        {
-            return;
-        }
+        _hud = Scene.GetService<QuestHud>();
+        _hud?.Enter();
+    }
 
-        _untilCheck = CheckEvery;
-        bool running = false;
-        IReadOnlyList<SceneObject> objects = Scene.Objects;
-        for (int i = 0; i < objects.Count && !running; i++)
-        {
-            running = objects[i].ActiveInHierarchy && objects[i].GetComponent<QuestTimer>() is { IsActiveAndEnabled: true };
-        }
-
-        Panel.SetActive(running);
+    protected override void OnDisabled()
+    {
+        _hud?.Leave();
+        _hud = null;
     }
 }

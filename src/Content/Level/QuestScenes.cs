@@ -45,6 +45,7 @@ internal static class QuestScenes
         new("TreeScene", TreeScenePosition, Quaternion.Identity, root =>
         {
             root.AddComponent(new QuestTimer { timer = Tuning.QuestSeconds, timertext = timerLabel });
+            root.AddComponent<QuestPresence>();
             for (int i = 0; i < Grove.Length; i++)
             {
                 Tree(root, $"Tree {i + 1}", Grove[i].Position, Grove[i].Scale, yaw: i * 47f);
@@ -56,6 +57,7 @@ internal static class QuestScenes
         new("BowScene", BowScenePosition, Quaternion.Identity, root =>
         {
             root.AddComponent(new QuestTimer { timer = Tuning.QuestSeconds, timertext = timerLabel });
+            root.AddComponent<QuestPresence>();
 
             // Across the line of fire, and staggered in depth so no target hides another.
             Vector3 toSpot = Vector3.Normalize(ShootingSpot);
