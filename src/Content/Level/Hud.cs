@@ -100,7 +100,7 @@ internal static class Hud
             OnOff.onOff.on_off_fingerequipt(true);
         });
 
-        info.questshowbutton = UiKit.MakeButton(hud, "QuestButton", UiRect.BottomCenter, new Vector2(230, 70), new Vector2(0, -36), "QUESTS", UiKit.Go, () =>
+        info.questshowbutton = UiKit.MakeButton(hud, "QuestButton", UiRect.BottomRight, new Vector2(170, 64), new Vector2(-40, -228), "QUESTS", UiKit.Go, () =>
             managers.GetComponent<Show_Quest_Detail>()!.showdetail(Tag.tree_detail));
         info.questshowbutton.Object.SetActive(false);
 
