@@ -24,6 +24,15 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Run the game without a window (no display needed), at a fixed 1/60 s step.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Let the game play by itself (headless only).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Headless frames as fast as they compute, instead of paced to real time.</summary>
+    public bool Fast { get; init; }
 }
 
 /// <summary>The outcome of parsing: options, or one line saying what was wrong.</summary>
@@ -53,6 +62,10 @@ public static class CommandLine
           --script FILE      play the commands in FILE (wait, click, press, hold, holdpointer,
                              closead, screenshot), ignoring the real keyboard and mouse meanwhile
           --verbose          show raylib's messages and the game log on the console
+          --headless         run without a window, at a fixed 1/60 s step paced to real time,
+                             printing "coins N" at every second of game time
+          --autoplay         with --headless: the game plays by itself
+          --fast             with --headless: run the frames unpaced, as fast as they go
           --help             show this text
         """;
 
@@ -69,6 +82,9 @@ public static class CommandLine
         bool fixedStep = false;
         bool verbose = false;
         bool help = false;
+        bool headless = false;
+        bool autoplay = false;
+        bool fast = false;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -93,7 +109,16 @@ public static class CommandLine
                 case "--verbose" when inlineValue == null:
                     verbose = true;
                     break;
-                case "--help" or "--fixed-step" or "--verbose":
+                case "--headless" when inlineValue == null:
+                    headless = true;
+                    break;
+                case "--autoplay" when inlineValue == null:
+                    autoplay = true;
+                    break;
+                case "--fast" when inlineValue == null:
+                    fast = true;
+                    break;
+                case "--help" or "--fixed-step" or "--verbose" or "--headless" or "--autoplay" or "--fast":
                     return Fail($"{name} takes no value");
                 case "--frames":
                 {
@@ -137,6 +162,16 @@ public static class CommandLine
             }
         }
 
+        if (!headless && (autoplay || fast))
+        {
+            return Fail($"{(autoplay ? "--autoplay" : "--fast")} needs --headless");
+        }
+
+        if (headless && (screenshot != null || script != null))
+        {
+            return Fail($"{(screenshot != null ? "--screenshot" : "--script")} needs the window; leave out --headless");
+        }
+
         return new ParsedCommandLine(
             new LaunchOptions
             {
@@ -147,6 +182,9 @@ public static class CommandLine
                 FixedStep = fixedStep,
                 Verbose = verbose,
                 ShowHelp = help,
+                Headless = headless,
+                Autoplay = autoplay,
+                Fast = fast,
             },
             null);
     }

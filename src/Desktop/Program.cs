@@ -22,6 +22,11 @@ public static class Program
             return 0;
         }
 
+        if (options.Headless)
+        {
+            return RunHeadless(options);
+        }
+
         PlayScript? script = null;
         if (options.ScriptPath != null)
         {
@@ -44,17 +49,66 @@ public static class Program
             return 1;
         }
 
+        if (!UseDataDirectory(options))
+        {
+            return 1;
+        }
+
+        return RunWindow(options, script);
+    }
+
+    // Kept apart so that a headless run never loads a window type.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RunWindow(LaunchOptions options, PlayScript? script)
+    {
+        using var window = new GameWindow(options, script);
+        return window.Run();
+    }
+
+    /// <summary>The game without a window: no display, no Raylib; the coin lines on standard output.</summary>
+    private static int RunHeadless(LaunchOptions options)
+    {
+        if (!UseDataDirectory(options))
+        {
+            return 1;
+        }
+
+        using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false };
+        using var host = new GameHost(new GameOptions
+        {
+            DataDirectory = options.DataDirectory,
+            RecordLog = false,
+            AudioOutput = new SilentAudioOutput(),
+        });
+        if (options.Verbose)
+        {
+            // Standard output carries the coin lines alone.
+            host.Log.AddSink(static line => Console.Error.WriteLine(line.Level == Woodsmash.Platform.Logging.LogLevel.Info ? line.Text : $"{line.Level}: {line.Text}"));
+        }
+
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+
+        var run = new HeadlessRun(host, output, options.Autoplay);
+        run.Run(options.Frames, paced: !options.Fast, stop.Token);
+        return 0;
+    }
+
+    private static bool UseDataDirectory(LaunchOptions options)
+    {
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"woodsmash: cannot use the data directory {options.DataDirectory}: {e.Message}");
-            return 1;
+            return false;
         }
-
-        using var window = new GameWindow(options, script);
-        return window.Run();
     }
 }
