@@ -87,6 +87,8 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        // Saves made since the last frame ended.
+        Scene.GetService<Woodsmash.Platform.Storage.SaveStore>()?.Flush();
         _logFile?.Dispose();
         _logFile = null;
     }

@@ -38,7 +38,9 @@ public static class GameScene
         SimulatedAdNetwork.Install(scene, ads);
         AdUnitIds.RewardedUnitId = ads.RewardedUnitId;
         AdUnitIds.BannerUnitId = ads.BannerUnitId;
-        scene.SetService(options.InMemorySaves ? SaveStore.InMemory() : new SaveStore(options.DataDirectory, scene.Log));
+        SaveStore saves = options.InMemorySaves ? SaveStore.InMemory() : new SaveStore(options.DataDirectory, scene.Log);
+        scene.SetService(saves);
+        SaveFlush.Install(scene, saves);
         scene.SetService(options.InMemorySaves ? new AnalyticsLog() : new AnalyticsLog(options.DataDirectory, scene.Log));
         if (options.AudioOutput != null)
         {

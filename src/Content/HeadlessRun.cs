@@ -51,7 +51,7 @@ public sealed class HeadlessRun
     {
         double start = _now();
         long pacedFrames = 0;
-        while (!stop.IsCancellationRequested && (frames == null || FramesRun < frames))
+        for (long run = 0; !stop.IsCancellationRequested && (frames == null || run < frames); run++)
         {
             if (paced)
             {

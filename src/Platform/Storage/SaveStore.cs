@@ -29,6 +29,8 @@ public sealed class SaveStore
     private readonly Func<DateTime> _utcNow;
     private bool _writeFailing;
     private bool _diskLocked;
+    private bool _deferWrites;
+    private bool _dirty;
 
     /// <summary>A store kept in memory only, for tests that need no file.</summary>
     public SaveStore()
@@ -75,6 +77,38 @@ public sealed class SaveStore
     public int WriteCount { get; private set; }
 
     public int Count => _entries.Count;
+
+    /// <summary>
+    /// Holds changed entries back until <see cref="Flush"/>, so that everything one step of the game
+    /// saves together (a purchase: the coins, the owned flag and the weapon in hand) reaches the file
+    /// in one write, and a crash keeps all of it or none. Loads see every save at once either way.
+    /// Switching it off writes what is held.
+    /// </summary>
+    public bool DeferWrites
+    {
+        get => _deferWrites;
+        set
+        {
+            _deferWrites = value;
+            if (!value)
+            {
+                Flush();
+            }
+        }
+    }
+
+    /// <summary>True while saves are held back that the file does not have yet.</summary>
+    public bool HasUnwrittenChanges => _dirty;
+
+    /// <summary>Writes the entries held back by <see cref="DeferWrites"/>, if any, in one file.</summary>
+    public void Flush()
+    {
+        if (_dirty)
+        {
+            _dirty = false;
+            WriteFile();
+        }
+    }
 
     internal string? TemporaryPath { get; }
 
@@ -138,7 +172,14 @@ public sealed class SaveStore
         // The file already holds an unchanged entry, unless an earlier write never got there.
         if (!unchanged || _writeFailing)
         {
-            WriteFile();
+            if (_deferWrites)
+            {
+                _dirty = true;
+            }
+            else
+            {
+                WriteFile();
+            }
         }
     }
 
