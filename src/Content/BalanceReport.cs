@@ -11,9 +11,10 @@ namespace Woodsmash.Content;
 /// (a purchase, a quest reward).
 /// </summary>
 /// <remarks>
-/// The second's line is due a hair before the game's own 1 s coin save, in the same frame, so the
-/// saved balance is never ahead of the lines already written: a crash loses at most what came after
-/// the last line. Each line goes out in one write and is flushed at once.
+/// Every line is out before the file holds its balance: the second's line is due a hair before the
+/// game's own 1 s coin save, and the others go in the interface pass, while the frame's saves still
+/// wait for the frame's end to be written. So the file is never ahead of the last line, and a crash
+/// loses at most what came after it. Each line goes out in one write and is flushed at once.
 /// </remarks>
 public sealed class BalanceReport : Component
 {
