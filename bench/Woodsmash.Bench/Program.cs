@@ -17,6 +17,12 @@ internal static class BenchProgram
           --seed S           the monkey's seed (default 7)
           --spin CASE SECONDS  only run frames of CASE (idle, walking, debris, flying) for a while,
                              for a profiler attached from outside
+          --crash-soak N     start the real game headless with autoplay, kill it N times at
+                             random moments (seeded by --seed) and check its save after each kill
+          --lanes L          crash-soak games side by side, each on its own data directory (default 4)
+          --game DLL         the game to crash (default: the built src/Desktop, built if missing)
+          --work-dir DIR     where the crash-soak data directories go (default: a temporary one)
+          --keep             keep them after a passing crash soak
           --help             this text
         """;
 
@@ -28,6 +34,11 @@ internal static class BenchProgram
         int seed = 7;
         string? spin = null;
         double spinSeconds = 0;
+        int crashSoak = 0;
+        int lanes = 4;
+        string? game = null;
+        string? workDirectory = null;
+        bool keep = false;
         for (int i = 0; i < args.Length; i++)
         {
             string arg = args[i];
@@ -49,6 +60,21 @@ internal static class BenchProgram
                     spin = args[i + 1];
                     i += 2;
                     break;
+                case "--crash-soak" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out crashSoak) && crashSoak > 0:
+                    i++;
+                    break;
+                case "--lanes" when i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out lanes) && lanes > 0:
+                    i++;
+                    break;
+                case "--game" when i + 1 < args.Length:
+                    game = args[++i];
+                    break;
+                case "--work-dir" when i + 1 < args.Length:
+                    workDirectory = args[++i];
+                    break;
+                case "--keep":
+                    keep = true;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -62,6 +88,11 @@ internal static class BenchProgram
         if (spin != null)
         {
             return Spin(spin, spinSeconds);
+        }
+
+        if (crashSoak > 0)
+        {
+            return CrashSoakProgram.Run(crashSoak, seed, lanes, game, workDirectory, keep);
         }
 
         return monkey > 0 ? MonkeyRun.Run(monkey, seed) : RunBenchmarks(output, quick);

@@ -41,6 +41,7 @@ public sealed class Autoplay
     private readonly Button _treeStart;
     private readonly Button _completeOk;
     private readonly Button _failOk;
+    private readonly Button _dialogNext;
     private readonly Button[] _offers;
     private readonly Button? _switchHammer;
     private readonly Button? _switchAxe;
@@ -60,6 +61,7 @@ public sealed class Autoplay
         _treeStart = FindButton("TreeDetailStart");
         _completeOk = FindButton("CompleteOk");
         _failOk = FindButton("FailOk");
+        _dialogNext = FindButton("DialogContinue");
         _offers = new Button[OfferButtons.Length];
         for (int i = 0; i < OfferButtons.Length; i++)
         {
@@ -137,6 +139,12 @@ public sealed class Autoplay
                 OffersTaken++;
                 return;
             }
+        }
+
+        // A typed line's NEXT, the last one's too: that closes the dialog, which would cover the quest button.
+        if (TryClick(_dialogNext, 0.3f, "reading the tutorial"))
+        {
+            return;
         }
 
         if (!Load.load.load_tutorialdone() && Dialog.dialog.index < 2)

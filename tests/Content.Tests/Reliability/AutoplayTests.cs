@@ -64,7 +64,7 @@ public class AutoplayTests : IDisposable
 
     internal static long[] Balances(StringWriter lines) =>
         lines.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => Woodsmash.CrashSoak.CrashSoak.TryParseLine(line, out long balance) ? balance : throw new FormatException($"not a balance line: '{line}'"))
+            .Select(line => Woodsmash.Bench.CrashSoak.TryParseLine(line, out long balance) ? balance : throw new FormatException($"not a balance line: '{line}'"))
             .ToArray();
 
     private static void AssertOnlyThePurchaseLowers(long[] balances)

@@ -1,5 +1,5 @@
 using Woodsmash.Content.Tests.Roads;
-using Woodsmash.CrashSoak;
+using Woodsmash.Bench;
 
 namespace Woodsmash.Content.Tests.Reliability;
 
@@ -76,7 +76,7 @@ public class BalanceReportTests : IDisposable
                 Problem ??= $"'{text.TrimEnd()}' was written before the line ahead of it was flushed";
             }
 
-            if (!text.EndsWith('\n') || text.IndexOf('\n') != text.Length - 1 || !Woodsmash.CrashSoak.CrashSoak.TryParseLine(text[..^1], out long balance))
+            if (!text.EndsWith('\n') || text.IndexOf('\n') != text.Length - 1 || !Woodsmash.Bench.CrashSoak.TryParseLine(text[..^1], out long balance))
             {
                 Problem ??= $"'{text}' is not one whole balance line";
                 return;

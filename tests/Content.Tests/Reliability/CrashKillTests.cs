@@ -1,4 +1,4 @@
-using Woodsmash.CrashSoak;
+using Woodsmash.Bench;
 
 namespace Woodsmash.Content.Tests.Reliability;
 
@@ -10,7 +10,7 @@ public class CrashKillTests
     {
         string game = GameBuild.Locate();
 
-        CrashSoakReport report = CrashSoak.CrashSoak.Run(new CrashSoakOptions
+        CrashSoakReport report = CrashSoak.Run(new CrashSoakOptions
         {
             GameDll = game,
             Kills = 4,

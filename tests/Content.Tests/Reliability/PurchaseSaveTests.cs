@@ -1,5 +1,5 @@
 using Woodsmash.Content.Tests.Roads;
-using Woodsmash.CrashSoak;
+using Woodsmash.Bench;
 using Woodsmash.Game.Registry;
 using Woodsmash.Platform.Storage;
 using Woodsmash.Platform.Ui;

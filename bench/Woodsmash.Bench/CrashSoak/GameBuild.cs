@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 
-namespace Woodsmash.CrashSoak;
+namespace Woodsmash.Bench;
 
 /// <summary>Finds the built game (woodsmash.dll), building it when it is not there.</summary>
 public static class GameBuild

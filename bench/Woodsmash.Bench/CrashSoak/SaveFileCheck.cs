@@ -3,7 +3,7 @@ using Woodsmash.Game.Persistence;
 using Woodsmash.Game.Registry;
 using Woodsmash.Platform.Storage;
 
-namespace Woodsmash.CrashSoak;
+namespace Woodsmash.Bench;
 
 /// <summary>What a restart would find in a data directory, read without touching anything.</summary>
 public sealed record SaveFileState(bool Exists, string? Problem, long Balance, bool TutorialDone, IReadOnlyList<string> DamagedCopies);

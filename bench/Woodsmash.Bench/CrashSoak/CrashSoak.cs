@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Woodsmash.Content;
 
-namespace Woodsmash.CrashSoak;
+namespace Woodsmash.Bench;
 
 /// <summary>How a soak runs.</summary>
 public sealed record CrashSoakOptions
