@@ -11,9 +11,9 @@ namespace Woodsmash.Platform.Storage;
 /// entry gives the load's default.
 /// </summary>
 /// <remarks>
-/// Every save that changes an entry rewrites the whole file durably: a temporary file in the same
-/// directory, flushed to the device, then renamed over the old one, so a crash leaves either the
-/// old file or the new one. Nothing here throws into the game: memory is updated first, a failed
+/// Every save that changes an entry rewrites the whole file durably (with <see cref="DeferWrites"/>,
+/// at the next <see cref="Flush"/>): a temporary file in the same directory, flushed to the
+/// device, then renamed over the old one, so a crash leaves either the old file or the new one. Nothing here throws into the game: memory is updated first, a failed
 /// write is reported once and retried at the next save.
 /// </remarks>
 public sealed class SaveStore

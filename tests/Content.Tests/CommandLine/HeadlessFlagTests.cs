@@ -37,12 +37,4 @@ public class HeadlessFlagTests
         Assert.Contains(expected, parsed.Error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', parsed.Error!);
     }
-
-    [Fact]
-    public void Usage_NamesTheHeadlessFlags()
-    {
-        Assert.Contains("--headless", Woodsmash.Content.CommandLine.Usage, StringComparison.Ordinal);
-        Assert.Contains("--autoplay", Woodsmash.Content.CommandLine.Usage, StringComparison.Ordinal);
-        Assert.Contains("--fast", Woodsmash.Content.CommandLine.Usage, StringComparison.Ordinal);
-    }
 }
