@@ -19,7 +19,7 @@ public sealed record CrashSoakOptions
     public int Lanes { get; init; } = 1;
 
     /// <summary>Most runs are killed this many seconds after the process starts, evenly spread.</summary>
-    public double ShortestRun { get; init; } = 0.3;
+    public double ShortestRun { get; init; } = 0.1;
 
     public double LongestRun { get; init; } = 6;
 
