@@ -141,7 +141,7 @@ public sealed class Autoplay
             }
         }
 
-        // A typed line's NEXT, the last one's too: that closes the dialog, which would cover the quest button.
+        // A typed line's NEXT, the last one's too: that one closes the dialog, which would stay over the play.
         if (TryClick(_dialogNext, 0.3f, "reading the tutorial"))
         {
             return;
