@@ -33,6 +33,12 @@ public sealed record LaunchOptions
 
     /// <summary>Headless frames as fast as they compute, instead of paced to real time.</summary>
     public bool Fast { get; init; }
+
+    /// <summary>Settings of the simulated ad network, over those of the settings file (key, value).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> AdSettings { get; init; } = [];
+
+    /// <summary>Measure the window's drawing against a bare Raylib loop and write the figures here.</summary>
+    public string? DrawBenchPath { get; init; }
 }
 
 /// <summary>The outcome of parsing: options, or one line saying what was wrong.</summary>
@@ -66,6 +72,10 @@ public static class CommandLine
                              printing "coins N" at every second of game time
           --autoplay         with --headless: the game plays by itself
           --fast             with --headless: run the frames unpaced, as fast as they go
+          --ad KEY=VALUE     a setting of the simulated ad network, over settings.json
+                             (e.g. --ad loads-fail=true --ad fill-delay=0.5); repeatable
+          --draw-bench FILE  measure the window's drawing against a bare Raylib loop, write
+                             the figures to FILE as JSON, and quit
           --help             show this text
         """;
 
@@ -85,6 +95,8 @@ public static class CommandLine
         bool headless = false;
         bool autoplay = false;
         bool fast = false;
+        var adSettings = new List<KeyValuePair<string, string>>();
+        string? drawBench = null;
 
         for (int i = 0; i < args.Count; i++)
         {
@@ -150,6 +162,22 @@ public static class CommandLine
                     }
 
                     break;
+                case "--ad":
+                    if (!TakeValue(args, ref i, inlineValue, out string? setting) || setting == null || setting.IndexOf('=', StringComparison.Ordinal) <= 0)
+                    {
+                        return Fail("--ad needs KEY=VALUE, for example --ad loads-fail=true");
+                    }
+
+                    int split = setting.IndexOf('=', StringComparison.Ordinal);
+                    adSettings.Add(new KeyValuePair<string, string>(setting[..split], setting[(split + 1)..]));
+                    break;
+                case "--draw-bench":
+                    if (!TakeValue(args, ref i, inlineValue, out drawBench))
+                    {
+                        return Fail("--draw-bench needs a file for the figures");
+                    }
+
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, out dataDirectory))
                     {
@@ -160,6 +188,11 @@ public static class CommandLine
                 default:
                     return Fail(arg.StartsWith('-') ? $"unknown option '{name}'" : $"unexpected argument '{arg}'");
             }
+        }
+
+        if (!Woodsmash.Platform.Ads.AdSettings.Default.TryOverride(adSettings, out _, out string? adError))
+        {
+            return Fail($"--ad: {adError}");
         }
 
         if (!headless && (autoplay || fast))
@@ -185,6 +218,8 @@ public static class CommandLine
                 Headless = headless,
                 Autoplay = autoplay,
                 Fast = fast,
+                AdSettings = adSettings,
+                DrawBenchPath = drawBench == null ? null : Path.GetFullPath(drawBench),
             },
             null);
     }

@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>The advertising settings; null reads them from the settings file in the data directory.</summary>
     public AdSettings? Ads { get; init; }
 
+    /// <summary>Settings of the simulated ad network applied over the settings file (command-line flags).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> AdOverrides { get; init; } = [];
+
     /// <summary>Where sounds go; null records them (headless).</summary>
     public IAudioOutput? AudioOutput { get; init; }
 

@@ -35,6 +35,11 @@ public static class GameScene
         UiSystem.Install(scene);
         ParticleSystem.Install(scene);
         AdSettings ads = options.Ads ?? AdSettings.LoadFile(options.DataDirectory, scene.Log);
+        if (!ads.TryOverride(options.AdOverrides, out ads, out string? adError))
+        {
+            scene.Log.Warning($"Ad settings from the command line ignored: {adError}");
+        }
+
         SimulatedAdNetwork.Install(scene, ads);
         AdUnitIds.RewardedUnitId = ads.RewardedUnitId;
         AdUnitIds.BannerUnitId = ads.BannerUnitId;

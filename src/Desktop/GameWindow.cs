@@ -61,6 +61,7 @@ internal sealed class GameWindow : IDisposable
         _host = new GameHost(new GameOptions
         {
             DataDirectory = _options.DataDirectory,
+            AdOverrides = _options.AdSettings,
             RecordLog = false,
             LogToConsole = _options.Verbose,
             AudioOutput = audio,

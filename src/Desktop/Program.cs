@@ -49,6 +49,11 @@ public static class Program
             return 1;
         }
 
+        if (options.DrawBenchPath != null)
+        {
+            return DrawBench.Run([100, 500, 2000], options.DrawBenchPath);
+        }
+
         if (!UseDataDirectory(options))
         {
             return 1;
@@ -77,6 +82,7 @@ public static class Program
         using var host = new GameHost(new GameOptions
         {
             DataDirectory = options.DataDirectory,
+            AdOverrides = options.AdSettings,
             RecordLog = false,
             AudioOutput = new SilentAudioOutput(),
         });

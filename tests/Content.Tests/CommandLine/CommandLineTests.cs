@@ -39,6 +39,11 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot=" }, "--screenshot needs")]
     [InlineData(new[] { "--verbose=yes" }, "--verbose takes no value")]
     [InlineData(new[] { "save.json" }, "unexpected argument 'save.json'")]
+    [InlineData(new[] { "--ad", "loads-fail" }, "--ad needs KEY=VALUE")]
+    [InlineData(new[] { "--ad", "=true" }, "--ad needs KEY=VALUE")]
+    [InlineData(new[] { "--ad", "loads-fail=perhaps" }, "--ad:")]
+    [InlineData(new[] { "--ad", "colour=blue" }, "--ad:")]
+    [InlineData(new[] { "--draw-bench" }, "--draw-bench needs")]
     public void MalformedFlags_GiveOneLineError(string[] args, string expected)
     {
         ParsedCommandLine parsed = Woodsmash.Content.CommandLine.Parse(args, HomeOnly);
@@ -81,5 +86,14 @@ public class CommandLineTests
         Assert.Equal(Path.Combine(here, "run1"), parsed.Options!.DataDirectory);
         Assert.Equal(Path.Combine(here, "shots", "a.png"), parsed.Options.ScreenshotPath);
         Assert.Equal(Path.Combine(here, "opening.txt"), parsed.Options.ScriptPath);
+    }
+
+    [Fact]
+    public void AdFlags_AreKeptInOrder_ForTheGameToApplyOverItsSettingsFile()
+    {
+        ParsedCommandLine parsed = Woodsmash.Content.CommandLine.Parse(["--ad", "loads-fail=true", "--ad=fill-delay=0.5"], _ => null);
+        Assert.Equal(
+            [new KeyValuePair<string, string>("loads-fail", "true"), new KeyValuePair<string, string>("fill-delay", "0.5")],
+            parsed.Options!.AdSettings);
     }
 }
