@@ -8,30 +8,11 @@ namespace Woodsmash.Platform.Physics;
 /// ground, falls under gravity and shoves the dynamic bodies it walks into. The capsule's centre is
 /// at the object's position plus <see cref="Collider.Center"/>.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : RoundCollider
 {
-    private float _radius = 0.4f;
-    private float _height = 1.8f;
-
-    public float Radius
+    public CharacterController()
+        : base(0.4f, 1.8f)
     {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Total height including the caps.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
     }
 
     /// <summary>Standing on something after the last physics step (or a move that landed).</summary>
@@ -45,10 +26,10 @@ public sealed class CharacterController : Collider
     /// <summary>Falling speed carried between physics steps.</summary>
     internal float VerticalSpeed { get; set; }
 
-    internal float CapsuleRadius => ClampExtent(_radius);
+    internal float CapsuleRadius => ClampExtent(Radius);
 
     /// <summary>Half the length of the straight part between the caps.</summary>
-    internal float CapsuleHalfLength => MathF.Max(0f, (MathF.Abs(_height) / 2f) - CapsuleRadius);
+    internal float CapsuleHalfLength => MathF.Max(0f, (MathF.Abs(Height) / 2f) - CapsuleRadius);
 
     internal override bool IsUpright => true;
 

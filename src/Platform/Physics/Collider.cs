@@ -142,10 +142,17 @@ public sealed class SphereCollider : Collider
         new SphereShape(ClampExtent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
 }
 
-public sealed class CapsuleCollider : Collider
+/// <summary>A collider measured by a radius and a height along the object's Y axis.</summary>
+public abstract class RoundCollider : Collider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
+    private float _radius;
+    private float _height;
+
+    private protected RoundCollider(float radius, float height)
+    {
+        _radius = radius;
+        _height = height;
+    }
 
     public float Radius
     {
@@ -157,7 +164,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    /// <summary>Total height including the caps, along the object's Y axis.</summary>
+    /// <summary>Along the object's Y axis; for capsules, the total height including the caps.</summary>
     public float Height
     {
         get => _height;
@@ -166,43 +173,32 @@ public sealed class CapsuleCollider : Collider
             _height = value;
             ShapeChanged();
         }
+    }
+}
+
+public sealed class CapsuleCollider : RoundCollider
+{
+    public CapsuleCollider()
+        : base(0.5f, 2f)
+    {
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        float radius = ClampExtent(_radius * MathF.Max(scale.X, scale.Z));
-        return new CapsuleShape(radius, MathF.Max(0f, (MathF.Abs(_height) * scale.Y) - (2f * radius)));
+        float radius = ClampExtent(Radius * MathF.Max(scale.X, scale.Z));
+        return new CapsuleShape(radius, MathF.Max(0f, (MathF.Abs(Height) * scale.Y) - (2f * radius)));
     }
 }
 
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider : RoundCollider
 {
-    private float _radius = 0.5f;
-    private float _height = 1f;
-
-    public float Radius
+    public CylinderCollider()
+        : base(0.5f, 1f)
     {
-        get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Along the object's Y axis.</summary>
-    public float Height
-    {
-        get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
-        new CylinderShape(ClampExtent(_height * scale.Y), ClampExtent(_radius * MathF.Max(scale.X, scale.Z)));
+        new CylinderShape(ClampExtent(Height * scale.Y), ClampExtent(Radius * MathF.Max(scale.X, scale.Z)));
 }
 
 /// <summary>The ground: a flat, static slab whose top is at the object's height.</summary>
