@@ -469,59 +469,32 @@ public sealed class UiSystem : ISceneSystem
         }
     }
 
-    private void SendDown(SceneObject target)
-    {
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerDownHandler handler && components[i].IsActiveAndEnabled)
-            {
-                try
-                {
-                    handler.OnPointerDown();
-                }
-                catch (Exception e)
-                {
-                    _scene.ReportException(components[i], "pointer down", e);
-                }
-            }
-        }
-    }
+    private void SendDown(SceneObject target) =>
+        Send<IPointerDownHandler>(target, "pointer down", heardWhenHidden: false, static h => h.OnPointerDown());
 
     // Release and exit reach a pressed element even if it was hidden meanwhile, so press-and-hold state always ends.
-    private void SendUp(SceneObject target)
-    {
-        IReadOnlyList<Component> components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is IPointerUpHandler handler && CanHear(components[i]))
-            {
-                try
-                {
-                    handler.OnPointerUp();
-                }
-                catch (Exception e)
-                {
-                    _scene.ReportException(components[i], "pointer up", e);
-                }
-            }
-        }
-    }
+    private void SendUp(SceneObject target) =>
+        Send<IPointerUpHandler>(target, "pointer up", heardWhenHidden: true, static h => h.OnPointerUp());
 
-    private void SendExit(SceneObject target)
+    private void SendExit(SceneObject target) =>
+        Send<IPointerExitHandler>(target, "pointer exit", heardWhenHidden: true, static h => h.OnPointerExit());
+
+    private void Send<THandler>(SceneObject target, string hook, bool heardWhenHidden, Action<THandler> call)
+        where THandler : class
     {
         IReadOnlyList<Component> components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is IPointerExitHandler handler && CanHear(components[i]))
+            Component component = components[i];
+            if (component is THandler handler && (heardWhenHidden ? CanHear(component) : component.IsActiveAndEnabled))
             {
                 try
                 {
-                    handler.OnPointerExit();
+                    call(handler);
                 }
                 catch (Exception e)
                 {
-                    _scene.ReportException(components[i], "pointer exit", e);
+                    _scene.ReportException(component, hook, e);
                 }
             }
         }
