@@ -365,7 +365,7 @@ public sealed class Autoplay
 
     private void Wait(float seconds) => _waitFrames = Frames(seconds);
 
-    private static int Frames(float seconds) => (int)MathF.Ceiling((seconds / GameHost.FrameStep) - 1e-4f);
+    private static int Frames(float seconds) => GameHost.FramesFor(seconds);
 
     private Button FindButton(string name) =>
         _host.Scene.Find(name)?.GetComponent<Button>() ?? throw new InvalidOperationException($"The scene has no button '{name}'.");

@@ -67,7 +67,10 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>Runs fixed frames until <paramref name="seconds"/> of real time have passed.</summary>
-    public void Advance(float seconds) => Frames((int)MathF.Ceiling((seconds / FrameStep) - 1e-4f));
+    public void Advance(float seconds) => Frames(FramesFor(seconds));
+
+    /// <summary>How many fixed frames make <paramref name="seconds"/> (a hair of rounding below a whole frame does not add one).</summary>
+    public static int FramesFor(float seconds) => (int)MathF.Ceiling((seconds / FrameStep) - 1e-4f);
 
     /// <summary>A key tap: it goes down in the next frame.</summary>
     public void Press(Key key) => Scene.Keyboard.Tap(key);

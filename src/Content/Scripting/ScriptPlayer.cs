@@ -93,7 +93,7 @@ public sealed class ScriptPlayer
         }
     }
 
-    private static int Frames(float seconds) => (int)MathF.Ceiling((seconds / GameHost.FrameStep) - 1e-4f);
+    private static int Frames(float seconds) => GameHost.FramesFor(seconds);
 
     private Component Element(ScriptCommand command)
     {
