@@ -25,7 +25,7 @@ public static class GameScene
     public static void Build(Scene scene, GameOptions options)
     {
         InstallServices(scene, options);
-        scene.Load(s => BuildContent(s, options));
+        scene.Load(BuildContent);
     }
 
     private static void InstallServices(Scene scene, GameOptions options)
@@ -57,7 +57,7 @@ public static class GameScene
         }
     }
 
-    private static void BuildContent(Scene s, GameOptions options)
+    private static void BuildContent(Scene s)
     {
         // The managers sit together on one object that is active at load, with identity rotation
         // (the tree quest's scene takes this object's rotation when it spawns).
@@ -118,6 +118,5 @@ public static class GameScene
         dialog.sentences = Hud.Sentences;
         dialog.typingspeed = Tuning.TypingSeconds;
         fps.m_Text = hud.FpsLabel;
-        _ = options;
     }
 }

@@ -152,8 +152,7 @@ internal static class Hud
 
         Switch_Weapon Equip() => Switch_Weapon.switch_Weapon;
 
-        Entry(shop, "HammerEntry", 0, "Hammer", "Your trusty hammer.", new Rgba(120, 120, 130));
-        SceneObject hammerRow = shop.FindChild("HammerEntry")!;
+        SceneObject hammerRow = Entry(shop, "HammerEntry", 0, "Hammer", "Your trusty hammer.", new Rgba(120, 120, 130));
         info.switchhammer = UiKit.MakeButton(hammerRow, "SwitchHammer", UiRect.MiddleRight, new Vector2(150, 50), new Vector2(-14, 0), "EQUIP", UiKit.Calm, () => Equip().select_switchweapon(Tag.HAMMER)).Object;
 
         parts.AxeEntry = Entry(shop, "AxeEntry", 1, "Axe", $"Hits harder: {Tuning.AxeDamage} a blow.", Looks.Steel);

@@ -119,11 +119,10 @@ internal static class Weapons
         var shoot = new AnimationClip("CrossbowShoot", 0.25f)
             .WithRotation(Interpolation.Smooth, new Keyframe(0, new Vector3(-16, 0, 0)), new Keyframe(0.25f, Vector3.Zero))
             .WithPosition(Interpolation.Smooth, new Keyframe(0, new Vector3(0, 0.03f, -0.1f)), new Keyframe(0.25f, Vector3.Zero));
-        AnimatorState reload = controller.AddState(Tag.RELOAD, draw);
+        controller.AddState(Tag.RELOAD, draw);
         AnimatorState fired = controller.AddState(Tag.SHOOT, shoot);
         fired.OnClipEnd(idle);
         controller.DefaultState = idle;
-        _ = reload;
         info.crossbow_animator = Animate(crossbow, controller);
         return crossbow;
     }
