@@ -227,16 +227,7 @@ public sealed class CombatFixture
         Info.cointext = s.CreateObject("CoinLabel").AddComponent<Label>();
         Info.cointext.Text = "0";
 
-        Info.hammer = s.CreateObject("hammer");
-        Info.axe = s.CreateObject("axe");
-        Info.crossbow = s.CreateObject("crossbow");
-        Info.revolver = s.CreateObject("revolver");
-        Info.mp5 = s.CreateObject("mp5");
-        Info.hammer_animator = Info.hammer.AddComponent<Animator>();
-        Info.axe_animator = Info.axe.AddComponent<Animator>();
-        Info.crossbow_animator = Info.crossbow.AddComponent<Animator>();
-        Info.revolver_animator = Info.revolver.AddComponent<Animator>();
-        Info.mp5_animator = Info.mp5.AddComponent<Animator>();
+        WeaponModels.AddTo(s, Info);
 
         Info.audiosource_revolver = RevolverSound;
         Info.audiosource_MP5 = Mp5Sound;
